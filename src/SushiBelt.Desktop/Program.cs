@@ -1,0 +1,8 @@
+namespace SushiBelt.Desktop;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}
