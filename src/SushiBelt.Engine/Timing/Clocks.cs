@@ -1,0 +1,10 @@
+namespace SushiBelt.Engine.Timing;
+
+/// <summary>
+/// The ambient clocks of the running game. The host installs them before the game starts;
+/// everything that needs calendar time reads <see cref="Wall"/> rather than <see cref="DateTime.UtcNow"/>.
+/// </summary>
+public static class Clocks
+{
+    public static IWallClock Wall { get; set; } = new SystemWallClock();
+}
