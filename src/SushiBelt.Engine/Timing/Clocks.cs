@@ -7,4 +7,7 @@ namespace SushiBelt.Engine.Timing;
 public static class Clocks
 {
     public static IWallClock Wall { get; set; } = new SystemWallClock();
+
+    /// <summary>The frame clock of the running loop.</summary>
+    public static IClock Game { get; set; } = new ManualClock();
 }
