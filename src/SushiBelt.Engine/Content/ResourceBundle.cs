@@ -1,0 +1,135 @@
+using System.IO.Compression;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Timing;
+
+namespace SushiBelt.Engine.Content;
+
+/// <summary>
+/// The packed resource bundle: a zip archive whose entry names are asset keys. Opening reads only the
+/// index; each asset is read and decoded on its first <see cref="Load"/> and kept for the run.
+/// Kinds by ending: ".spriteatlasv2" → <see cref="Rendering.SpriteAtlas"/>, ".prefab" → <see cref="Template"/>,
+/// sounds (".wav", ".mp3", ".ogg") → what <see cref="AudioLoader"/> makes, ".png" and other binary → byte[],
+/// everything else → <see cref="TextAsset"/>.
+/// </summary>
+public sealed class ResourceBundle : IDisposable
+{
+    private readonly ZipArchive _zip;
+    private readonly Dictionary<string, ZipArchiveEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private readonly object _zipLock = new();
+
+    private ResourceBundle(ZipArchive zip, string source)
+    {
+        _zip = zip;
+        Source = source;
+        foreach (ZipArchiveEntry e in zip.Entries)
+        {
+            if (e.FullName.EndsWith('/')) continue;
+            _entries[e.FullName.Replace('\\', '/')] = e;
+        }
+    }
+
+    /// <summary>Where the bundle was read from.</summary>
+    public string Source { get; }
+
+    /// <summary>Decodes sound entries; the host or the game sets it before sounds are loaded.</summary>
+    public static Func<string, byte[], object?>? AudioLoader { get; set; }
+
+    public IEnumerable<string> Keys => _entries.Keys;
+
+    public static ResourceBundle Open(string path)
+    {
+        FileStream fs = File.OpenRead(path);
+        try
+        {
+            return new ResourceBundle(new ZipArchive(fs, ZipArchiveMode.Read, leaveOpen: false), path);
+        }
+        catch
+        {
+            fs.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the bundle on a background thread and continues on the main loop with it (null on failure).</summary>
+    public static void OpenInBackground(string path, MainLoopDispatcher dispatcher, Action<ResourceBundle?> done)
+    {
+        Task.Run(() =>
+        {
+            ResourceBundle? bundle = null;
+            try
+            {
+                bundle = Open(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Error($"resource bundle could not be opened: {path}: {ex.Message}");
+            }
+            dispatcher.Post(() => done(bundle));
+        });
+    }
+
+    public bool Contains(string key) => _entries.ContainsKey(key);
+
+    public byte[]? ReadBytes(string key)
+    {
+        if (!_entries.TryGetValue(key, out ZipArchiveEntry? e)) return null;
+        lock (_zipLock)
+        {
+            using Stream s = e.Open();
+            var ms = new MemoryStream((int)e.Length);
+            s.CopyTo(ms);
+            return ms.ToArray();
+        }
+    }
+
+    public string? ReadText(string key)
+    {
+        byte[]? bytes = ReadBytes(key);
+        if (bytes is null) return null;
+        ReadOnlySpan<byte> span = bytes;
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
+        return System.Text.Encoding.UTF8.GetString(span);
+    }
+
+    /// <summary>The asset under <paramref name="key"/>, decoded by its kind and cached; null when absent or unreadable.</summary>
+    public object? Load(string key)
+    {
+        if (_cache.TryGetValue(key, out object? cached)) return cached;
+        object? asset = null;
+        if (_entries.ContainsKey(key))
+        {
+            try
+            {
+                asset = Decode(key);
+            }
+            catch (Exception ex) when (ex is FormatException or InvalidDataException or System.Text.Json.JsonException or IOException)
+            {
+                Log.Error($"asset could not be read: {key}: {ex.Message}");
+            }
+        }
+        _cache[key] = asset;
+        return asset;
+    }
+
+    private object? Decode(string key)
+    {
+        string ext = Path.GetExtension(key).ToLowerInvariant();
+        switch (ext)
+        {
+            case ".spriteatlasv2":
+                return AtlasReader.Read(key, ReadText(key)!, this);
+            case ".prefab":
+                return Template.Parse(key, ReadText(key)!, this);
+            case ".wav" or ".mp3" or ".ogg":
+                byte[] bytes = ReadBytes(key)!;
+                return AudioLoader is null ? bytes : AudioLoader(key, bytes);
+            case ".png" or ".jpg" or ".ttf" or ".otf":
+                return ReadBytes(key);
+            default:
+                return new TextAsset(key, ReadText(key)!);
+        }
+    }
+
+    public void Dispose() => _zip.Dispose();
+}
