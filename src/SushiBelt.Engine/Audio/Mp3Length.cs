@@ -34,13 +34,13 @@ internal static class Mp3Length
         if (bytes.Length < 10 || !bytes[..3].SequenceEqual("ID3"u8)) return 0;
         var size = (bytes[6] & 0x7F) << 21 | (bytes[7] & 0x7F) << 14 | (bytes[8] & 0x7F) << 7 | (bytes[9] & 0x7F);
         var footer = (bytes[5] & 0x10) != 0 ? 10 : 0;
-        return Math.Min(bytes.Length, 10 + size + footer);
+        return System.Math.Min(bytes.Length, 10 + size + footer);
     }
 
     /// <summary>The first position from <paramref name="from"/> holding a frame that is followed by another frame or by the end.</summary>
     private static int FindFrame(ReadOnlySpan<byte> bytes, int from, out Mp3FrameHeader header)
     {
-        for (var at = Math.Max(from, 0); at + 4 <= bytes.Length; at++)
+        for (var at = System.Math.Max(from, 0); at + 4 <= bytes.Length; at++)
         {
             if (!Mp3FrameHeader.TryRead(bytes, at, out header)) continue;
             var next = at + header.FrameLength;
@@ -55,7 +55,7 @@ internal static class Mp3Length
     {
         hasTag = false;
         if (header.SideInfoEnd == 0) return 0;
-        var xing = frame[Math.Min(header.SideInfoEnd, frame.Length)..];
+        var xing = frame[System.Math.Min(header.SideInfoEnd, frame.Length)..];
         if (xing.Length >= 12 && (xing[..4].SequenceEqual("Xing"u8) || xing[..4].SequenceEqual("Info"u8)))
         {
             hasTag = true;
@@ -63,7 +63,7 @@ internal static class Mp3Length
             return (flags & 1) != 0 ? BinaryPrimitives.ReadUInt32BigEndian(xing[8..12]) : 0;
         }
 
-        var vbri = frame[Math.Min(VbriOffset, frame.Length)..];
+        var vbri = frame[System.Math.Min(VbriOffset, frame.Length)..];
         if (vbri.Length < 18 || !vbri[..4].SequenceEqual("VBRI"u8)) return 0;
         hasTag = true;
         return BinaryPrimitives.ReadUInt32BigEndian(vbri[14..18]);

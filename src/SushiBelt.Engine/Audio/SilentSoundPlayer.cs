@@ -46,7 +46,7 @@ public sealed class SilentSoundPlayer : ISoundPlayer
             if (!_running) return _pausedAt;
             var elapsed = Clocks.Game.Now - _startedAt;
             if (Length <= 0) return 0;
-            return _loop ? elapsed % Length : Math.Min(elapsed, Length);
+            return _loop ? elapsed % Length : System.Math.Min(elapsed, Length);
         }
     }
 

@@ -17,7 +17,7 @@ internal static class WavLength
             if (id.SequenceEqual("fmt "u8) && size >= 16 && body + 12 <= bytes.Length)
                 byteRate = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(body + 8, 4));
             else if (id.SequenceEqual("data"u8))
-                return byteRate == 0 ? 0 : (float)((double)Math.Min(size, (uint)(bytes.Length - body)) / byteRate);
+                return byteRate == 0 ? 0 : (float)((double)System.Math.Min(size, (uint)(bytes.Length - body)) / byteRate);
 
             var next = body + (long)size + (size & 1);
             if (next > bytes.Length) break;
