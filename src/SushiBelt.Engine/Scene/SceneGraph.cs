@@ -77,6 +77,7 @@ public sealed class SceneGraph
     {
         Clock.Advance(deltaSeconds);
         FrameCount++;
+        Scheduler.BeginFrame(FrameCount);
         Input.DeliverQueued();
         Tweens.Advance();
         Dispatcher.RunPending();
@@ -106,11 +107,13 @@ public sealed class SceneGraph
     private static T? FindLive<T>(Node node) where T : class
     {
         if (!node.ActiveInHierarchy) return null;
-        foreach (Component c in node.Components)
-            if (c is T t && c.IsLive) return t;
-        foreach (Node child in node.Children)
+        IReadOnlyList<Component> comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && comps[i].IsLive) return t;
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? hit = FindLive<T>(child);
+            T? hit = FindLive<T>(children[i]);
             if (hit is not null) return hit;
         }
         return null;
