@@ -12,7 +12,7 @@ internal static class AtlasBaker
     public static BakedAtlas Bake(string atlasDir, string atlasName)
     {
         var sprites = RenderSources(atlasDir);
-        var (placed, pageSizes) = ShelfPacker.Pack(sprites);
+        var (placed, pageSizes) = SkylinePacker.Pack(sprites);
         var pages = pageSizes.Select((size, index) => Compose(size, placed, index)).ToList();
         var byName = placed.OrderBy(p => p.Sprite.Name, StringComparer.Ordinal).ToList();
         return new BakedAtlas(atlasName, byName, pages);
@@ -67,7 +67,7 @@ internal static class AtlasBaker
     /// <summary>Copies the sprite, then repeats its outermost rows/columns into the padding around it.</summary>
     private static void DrawExtruded(SKCanvas canvas, SKImage image, int x, int y, SKPaint paint)
     {
-        int w = image.Width, h = image.Height, e = ShelfPacker.Padding;
+        int w = image.Width, h = image.Height, e = SkylinePacker.Padding;
         var nearest = new SKSamplingOptions(SKFilterMode.Nearest);
         void Blit(SKRect src, SKRect dst) => canvas.DrawImage(image, src, dst, nearest, paint);
 
