@@ -29,11 +29,10 @@ internal static class Instruments
     public static float[] Marimba(double hz)
     {
         double decay = Math.Clamp(0.5 * Math.Sqrt(440 / hz), 0.18, 0.9);
-        float[] tone = Oscillator.Partials(hz, 1.6,
+        return Finish(Oscillator.Struck(hz, 1.6, 0.002,
             new Partial(1, 1, decay),
             new Partial(3.98, 0.16, decay * 0.2),
-            new Partial(9.9, 0.04, decay * 0.07));
-        return Finish(Envelope.Apply(tone, Envelope.Gate(0.002, 99, 1)));
+            new Partial(9.9, 0.04, decay * 0.07)));
     }
 
     public static float[] Bass(double hz, int seed)
@@ -46,25 +45,23 @@ internal static class Instruments
 
     public static float[] Bell(double hz, double length = 1.2)
     {
-        float[] tone = Oscillator.Partials(hz, length,
+        return Finish(Oscillator.Struck(hz, length, 0.001,
             new Partial(1, 1, length * 0.55),
             new Partial(2.0, 0.35, length * 0.35),
             new Partial(2.76, 0.25, length * 0.25),
             new Partial(5.4, 0.1, length * 0.12),
-            new Partial(8.93, 0.04, length * 0.06));
-        return Finish(Envelope.Apply(tone, Envelope.Gate(0.001, 99, 1)));
+            new Partial(8.93, 0.04, length * 0.06)));
     }
 
     /// <summary>A small temple bowl bell: long, slightly beating partials.</summary>
     public static float[] Rin(double hz)
     {
-        float[] tone = Oscillator.Partials(hz, 3.5,
+        return Finish(Oscillator.Struck(hz, 3.5, 0.002,
             new Partial(1, 1, 1.6),
             new Partial(1.004, 0.5, 1.5),
             new Partial(2.71, 0.45, 0.8),
             new Partial(5.1, 0.18, 0.35),
-            new Partial(8.2, 0.06, 0.18));
-        return Finish(Envelope.Apply(tone, Envelope.Gate(0.002, 99, 1)));
+            new Partial(8.2, 0.06, 0.18)));
     }
 
     public static float[] Kick(int seed)
@@ -79,13 +76,12 @@ internal static class Instruments
 
     public static float[] WoodBlock(double hz, int seed)
     {
-        float[] tone = Oscillator.Partials(hz, 0.2,
+        float[] tone = Oscillator.Struck(hz, 0.2, 0.0008,
             new Partial(1, 1, 0.035),
             new Partial(2.57, 0.3, 0.015));
         float[] click = Filter.StateVariable(Noise.White(0.01, seed), FilterMode.BandPass, hz * 2, 2);
         Envelope.Apply(click, Envelope.AttackDecay(0.0003, 0.002));
-        MonoMix.Add(tone, click, 0, 0.3);
-        return Finish(Envelope.Apply(tone, Envelope.Gate(0.0008, 99, 1)));
+        return Finish(MonoMix.Add(tone, click, 0, 0.3));
     }
 
     public static float[] Shaker(int seed)
@@ -96,10 +92,9 @@ internal static class Instruments
 
     public static float[] Sparkle(double hz)
     {
-        float[] tone = Oscillator.Partials(hz, 0.45,
+        return Finish(Oscillator.Struck(hz, 0.45, 0.001,
             new Partial(1, 1, 0.11),
-            new Partial(2.0, 0.25, 0.05));
-        return Finish(Envelope.Apply(tone, Envelope.Gate(0.001, 99, 1)));
+            new Partial(2.0, 0.25, 0.05)));
     }
 
     /// <summary>Short fade at the very end so a voice never stops on a non-zero sample.</summary>

@@ -49,4 +49,8 @@ internal static class Oscillator
         }
         return output;
     }
+
+    /// <summary>A struck tone: <see cref="Partials"/> with a short smooth attack of <paramref name="attack"/> seconds (a soft mallet, no click).</summary>
+    public static float[] Struck(double hz, double seconds, double attack, params Partial[] partials) =>
+        Envelope.Apply(Partials(hz, seconds, partials), Envelope.Gate(attack, double.MaxValue, 1));
 }

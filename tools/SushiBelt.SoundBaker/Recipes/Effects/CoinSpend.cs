@@ -23,8 +23,6 @@ internal sealed class CoinSpend : EffectRecipe
     }
 
     private static float[] Clink(double hz) =>
-        Envelope.Apply(
-            Oscillator.Partials(hz, 0.25,
-                new Partial(1, 1, 0.05), new Partial(1.51, 0.6, 0.04), new Partial(2.33, 0.4, 0.03), new Partial(3.9, 0.2, 0.02)),
-            Envelope.Gate(0.0005, 99, 1));
+        Oscillator.Struck(hz, 0.25, 0.0005,
+            new Partial(1, 1, 0.05), new Partial(1.51, 0.6, 0.04), new Partial(2.33, 0.4, 0.03), new Partial(3.9, 0.2, 0.02));
 }

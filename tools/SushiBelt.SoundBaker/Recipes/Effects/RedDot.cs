@@ -1,4 +1,3 @@
-using SushiBelt.SoundBaker.Music;
 using SushiBelt.SoundBaker.Synth;
 
 namespace SushiBelt.SoundBaker.Recipes.Effects;
@@ -8,17 +7,8 @@ internal sealed class RedDot : EffectRecipe
 {
     public override string FileName => "reddot.wav";
 
-    protected override float[] RenderMono()
-    {
-        float[] first = Envelope.Apply(Blip(Pitch.Hz("E6"), 0.07), Envelope.Gate(0.002, 0.05, 0.015));
-        float[] clip = MonoMix.Silence(0.22);
-        MonoMix.Add(clip, first, 0, 0.8);
-        MonoMix.Add(clip, Blip(Pitch.Hz("A6"), 0.16), 0.06, 1);
-        return clip;
-    }
+    protected override float[] RenderMono() => GraceNote.Render(Blip, "E6", "A6", mainLength: 0.16, graceGain: 0.8);
 
     private static float[] Blip(double hz, double length) =>
-        Envelope.Apply(
-            Oscillator.Partials(hz, length, new Partial(1, 1, 0.05), new Partial(2, 0.15, 0.03)),
-            Envelope.Gate(0.002, 99, 1));
+        Oscillator.Struck(hz, length, 0.002, new Partial(1, 1, 0.05), new Partial(2, 0.15, 0.03));
 }
