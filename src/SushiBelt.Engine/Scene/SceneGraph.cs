@@ -64,7 +64,11 @@ public sealed class SceneGraph
 
     public event Action<bool>? ApplicationPaused;
     public event Action<bool>? ApplicationFocusChanged;
+    /// <summary>The application is closing: components do their last work (a final save) here.</summary>
     public event Action? ApplicationQuitting;
+
+    /// <summary>Runs after <see cref="ApplicationQuitting"/>: services become unreachable here.</summary>
+    public event Action? ApplicationShuttingDown;
 
     public void SetScreenSize(Vec2 size)
     {
@@ -90,12 +94,13 @@ public sealed class SceneGraph
 
     public void NotifyFocus(bool focused) => ApplicationFocusChanged?.Invoke(focused);
 
-    /// <summary>The application is closing: quit listeners run once.</summary>
+    /// <summary>The application is closing: quit listeners run once, then the shutdown listeners.</summary>
     public void NotifyQuit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         ApplicationQuitting?.Invoke();
+        ApplicationShuttingDown?.Invoke();
     }
 
     /// <summary>The first active node of that name, depth-first from the root.</summary>
