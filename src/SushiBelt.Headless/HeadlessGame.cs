@@ -132,8 +132,31 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public void Tap(string name)
     {
-        Node node = FindNode(name) ?? throw new InvalidOperationException($"no active node named '{name}'");
+        Node node = FindTappable(name) ?? FindNode(name) ?? throw new InvalidOperationException($"no active node named '{name}'");
         TapNode(node);
+    }
+
+    /// <summary>Of the active nodes with that name, the first a tap at its centre would reach (hidden panels share names).</summary>
+    public Node? FindTappable(string name)
+    {
+        Node? found = null;
+        Visit(Scene.Root);
+        return found;
+
+        void Visit(Node n)
+        {
+            if (found is not null || !n.ActiveInHierarchy) return;
+            if (n.Name == name && Reaches(n)) found = n;
+            foreach (Node c in n.Children) Visit(c);
+        }
+    }
+
+    private bool Reaches(Node node)
+    {
+        RectF r = node.ScreenRect;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        Node? hit = Scene.Input.HitTest(new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        return hit is not null && (hit == node || hit.IsDescendantOf(node));
     }
 
     public void TapNode(Node node)
@@ -147,14 +170,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>True when a tap on the node's centre would reach it.</summary>
-    public bool CanTap(string name)
-    {
-        Node? node = FindNode(name);
-        if (node is null) return false;
-        RectF r = node.ScreenRect;
-        Node? hit = Scene.Input.HitTest(new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-        return hit is not null && (hit == node || hit.IsDescendantOf(node));
-    }
+    public bool CanTap(string name) => FindTappable(name) is not null;
 
     public void TapAt(Vec2 p)
     {
