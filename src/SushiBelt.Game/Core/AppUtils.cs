@@ -45,7 +45,13 @@ public static partial class AppUtils
     /// Minutes and seconds, minutes with at least two digits and no hour field: 65 → "01:05",
     /// 7507 → "125:07". A negative time shows as "00:00".
     /// </summary>
-    public static string GetTimeText(int remainTime)
+    public static string GetTimeText(int remainTime) => FillTimeText(remainTime).ToString();
+
+    /// <summary>
+    /// The same text written into the shared buffer, which is returned: a label copies it with
+    /// <c>SetText(StringBuilder)</c>, so a plate's countdown allocates nothing per frame. Valid until the next call.
+    /// </summary>
+    public static StringBuilder FillTimeText(int remainTime)
     {
         if (remainTime < 0) remainTime = 0;
         StringBuilder text = _stringBuilder.Clear();
@@ -54,7 +60,7 @@ public static partial class AppUtils
         int seconds = remainTime % 60;
         if (seconds <= 9) text.Append('0');
         text.Append(seconds);
-        return text.ToString();
+        return text;
     }
 
     /// <summary>The emoji for an exact code of the table ("1F363"), or null.</summary>
