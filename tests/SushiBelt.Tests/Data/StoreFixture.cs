@@ -63,10 +63,16 @@ public abstract class StoreFixture : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
         GameStatics.ResetAll();
         _randomScope?.Dispose();
         _logScope.Dispose();
         SceneGraph.Active = _previousScene;
-        GC.SuppressFinalize(this);
     }
 }
