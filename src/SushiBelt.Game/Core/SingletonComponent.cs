@@ -26,11 +26,12 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
             {
                 if (scene is not null)
                 {
-                    if (hookedScene is not null) hookedScene.ApplicationQuitting -= OnApplicationRealQuit;
-                    scene.ApplicationQuitting += OnApplicationRealQuit;
+                    if (hookedScene is not null) hookedScene.ApplicationShuttingDown -= OnApplicationRealQuit;
+                    scene.ApplicationShuttingDown += OnApplicationRealQuit;
                     hookedScene = scene;
                 }
                 quittingHooked = true;
+                if (scene is { IsQuitting: true }) applicationIsQuitting = true;
             }
             if (applicationIsQuitting) return null;
             if (IsDestroyed && scene is not null)
@@ -70,7 +71,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     private static void ResetStatics()
     {
-        if (hookedScene is not null) hookedScene.ApplicationQuitting -= OnApplicationRealQuit;
+        if (hookedScene is not null) hookedScene.ApplicationShuttingDown -= OnApplicationRealQuit;
         _instance = null;
         applicationIsQuitting = false;
         quittingHooked = false;

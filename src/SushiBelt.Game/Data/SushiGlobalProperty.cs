@@ -85,6 +85,11 @@ public static partial class SushiGlobalProperty
         if (init is not null) m_CustomerUserData = init;
     }
 
+    /// <summary>Empties the look-up maps built from the catalogues (at quit).</summary>
+    public static void ClearDataCache() => ClearLookupMaps();
+
+    static partial void ClearLookupMaps();
+
     private static void Reset()
     {
         m_SushiMenu = null;

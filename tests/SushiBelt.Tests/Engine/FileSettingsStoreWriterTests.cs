@@ -46,6 +46,7 @@ public sealed class FileSettingsStoreWriterTests : IDisposable
         {
             store.SetString("UserData", "{}");
             store.Flush();
+            Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(10))); // else the two flushes may collapse into one
             store.DeleteAll();
             Assert.False(store.HasKey("UserData"));
             store.Flush();
