@@ -8,8 +8,8 @@ using SushiBelt.Game.Data;
 namespace SushiBelt.Tests.Data;
 
 /// <summary>
-/// Base of the state-store tests: a fresh game (statics reset) on its own scene with a memory log and a
-/// save record, configuration and recipe list set directly, no bundle. Dispose resets the game again and
+/// Base of the state-store tests: a fresh game (statics reset) on its own scene with a memory log, a seeded
+/// random generator and a save record, configuration and recipe list set directly, no bundle. Dispose resets the game again and
 /// puts the previous scene, log and random generator back.
 /// </summary>
 public abstract class StoreFixture : IDisposable
@@ -25,6 +25,7 @@ public abstract class StoreFixture : IDisposable
         Scene = new SceneGraph(new Vec2(720, 1280));
         SceneGraph.Active = Scene;
         _logScope = Log.Use(Logged);
+        UseRandom(new SeededRandom(20240));
         User = new UserData { gold = 1000, unlockedSushiType = [0], SaleRecord = [new SaleRecordItem(SushiData.FailedSushiCode, 0)] };
         Config = new GameConfig();
         SushiGlobalProperty.UserData = User;
