@@ -12,8 +12,8 @@ public static partial class SushiGlobalProperty
     /// <summary>The boxed flag true, sent as a message payload without a new box per send.</summary>
     private static readonly object TrueFlag = true;
 
-    /// <summary>Empties the recipe maps and the two review-template maps (each only when it exists).</summary>
-    public static void ClearDataCache()
+    /// <summary>Behind <see cref="ClearDataCache"/>: empties the recipe maps and the two review-template maps (each only when it exists).</summary>
+    static partial void ClearLookupMaps()
     {
         dicSushiDataList?.Clear();
         dicAllSushiData?.Clear();
