@@ -11,7 +11,7 @@ public sealed class FrameAnimatorTests
 {
     private static readonly TexturePage Page = new("page", () => null);
 
-    private static Sprite[] Frames(int n) =>
+    internal static Sprite[] Frames(int n) =>
         [.. Enumerable.Range(0, n).Select(i => new Sprite("f" + i, Page, new RectF(i * 16, 0, 16, 16), new Vec2(16, 16), default))];
 
     private static (FrameAnimator Animator, Image Image) Make(UiSceneScope s)

@@ -16,11 +16,10 @@ public sealed class SteadyFrameAllocationTests
         var list = new UiListFixture(s);
         InputField field = InputFieldTests.MakeField(s);
         field.Node.LocalPosition = new Vec3(0, -400, 0);
-        var page = new TexturePage("page", () => null);
         Node animNode = s.Add("Anim", new Vec2(16, 16), new Vec2(0, 500));
         animNode.AddComponent<Image>();
         FrameAnimator animator = animNode.AddComponent<FrameAnimator>();
-        animator.AddState("loop", [new Sprite("a", page, new RectF(0, 0, 1, 1), Vec2.One, default), new Sprite("b", page, new RectF(1, 0, 1, 1), Vec2.One, default)], 10, loop: true);
+        animator.AddState("loop", FrameAnimatorTests.Frames(2), 10, loop: true);
         animator.Play("loop");
         Node dog = s.Add("Dog", new Vec2(50, 50), new Vec2(100, 500));
         s.Add("body", new Vec2(50, 50), parent: dog);
