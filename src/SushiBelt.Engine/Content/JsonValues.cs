@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
 
 namespace SushiBelt.Engine.Content;
 
@@ -26,6 +27,17 @@ internal static class JsonValues
         if (e.ValueKind == JsonValueKind.Array) return new Color4(At(e, 0, 1), At(e, 1, 1), At(e, 2, 1), At(e, 3, 1));
         throw new FormatException($"expected a colour, got {e}");
     }
+
+    /// <summary>Insets as one number for all sides, [left, top, right, bottom] or {"Left", "Top", "Right", "Bottom"}.</summary>
+    public static Thickness ToThickness(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number => new Thickness(e.GetSingle(), e.GetSingle(), e.GetSingle(), e.GetSingle()),
+        JsonValueKind.Array => new Thickness(At(e, 0, 0), At(e, 1, 0), At(e, 2, 0), At(e, 3, 0)),
+        JsonValueKind.Object => new Thickness(Member(e, "Left"), Member(e, "Top"), Member(e, "Right"), Member(e, "Bottom")),
+        _ => throw new FormatException($"expected insets, got {e.ValueKind}"),
+    };
+
+    private static float Member(JsonElement o, string name) => o.TryGetProperty(name, out JsonElement m) ? m.GetSingle() : 0;
 
     private static float At(JsonElement a, int i, float missing) => i < a.GetArrayLength() ? a[i].GetSingle() : missing;
 }

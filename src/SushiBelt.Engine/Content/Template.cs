@@ -16,6 +16,8 @@ namespace SushiBelt.Engine.Content;
 /// </summary>
 public sealed class Template
 {
+    private const int MaxNesting = 16;
+
     private Template(string key, TemplateNode root, ResourceBundle? bundle)
     {
         Key = key;
@@ -59,10 +61,12 @@ public sealed class Template
     }
 
     /// <summary>Builds a new detached node tree from the template.</summary>
-    public Node Instantiate()
+    public Node Instantiate() => Instantiate(depth: 0);
+
+    private Node Instantiate(int depth)
     {
         var binder = new TemplateBinder(this);
-        Node root = Build(Root, binder, depth: 0);
+        Node root = Build(Root, binder, depth);
         binder.BindAll(root);
         return root;
     }
@@ -70,14 +74,14 @@ public sealed class Template
     private Node Build(TemplateNode spec, TemplateBinder binder, int depth)
     {
         Node node;
-        if (spec.TemplateKey is { } nestedKey && depth < 16 && Bundle?.Load(BundlePaths.Root + nestedKey) is Template nested)
+        if (spec.TemplateKey is { } nestedKey && depth < MaxNesting && Bundle?.Load(BundlePaths.Root + nestedKey) is Template nested)
         {
-            node = nested.Instantiate();
+            node = nested.Instantiate(depth + 1); // the depth carries into the nested template, so a template that names itself stops
             node.Name = spec.Name;
         }
         else
         {
-            if (spec.TemplateKey is not null) Log.Error($"template {Key}: nested template not found: {spec.TemplateKey}");
+            if (spec.TemplateKey is not null) Log.Error($"template {Key}: nested template not found or nested too deep: {spec.TemplateKey}");
             node = new Node(spec.Name);
         }
         ApplyLayout(node, spec.Layout);

@@ -35,7 +35,7 @@ internal sealed class TemplateBinder
                 {
                     SetMember(c, p.Name, p.Value, root);
                 }
-                catch (Exception ex) when (ex is FormatException or InvalidOperationException or JsonException or ArgumentException or InvalidCastException)
+                catch (Exception ex) when (ex is FormatException or InvalidOperationException or JsonException or ArgumentException or InvalidCastException or NotSupportedException)
                 {
                     Log.Error($"template {_template.Key}: {c.GetType().Name}.{p.Name} on '{c.Node.Name}': {ex.Message}");
                 }
@@ -82,6 +82,7 @@ internal sealed class TemplateBinder
         if (type == typeof(Vec2)) return JsonValues.ToVec2(v);
         if (type == typeof(Vec3)) return JsonValues.ToVec3(v, 0);
         if (type == typeof(Color4)) return JsonValues.ToColor(v);
+        if (type == typeof(Thickness)) return JsonValues.ToThickness(v);
         if (type == typeof(Sprite)) return ResolveSprite(v.GetString());
         if (type == typeof(Template)) return ResolveTemplate(v.GetString());
         if (type == typeof(Node)) return ResolveNode(v.GetString(), root);
@@ -94,20 +95,37 @@ internal sealed class TemplateBinder
             foreach (JsonElement e in v.EnumerateArray()) arr.SetValue(Convert(e, item, root), i++);
             return arr;
         }
-        if (ItemType(type) is { } listItem && v.ValueKind == JsonValueKind.Array && IsReferenceLike(listItem))
+        if (ItemType(type) is { } listItem && v.ValueKind == JsonValueKind.Array && (IsReferenceLike(listItem) || MemberBinding.Needs(listItem)))
         {
             var list = (IList)Activator.CreateInstance(type)!;
             foreach (JsonElement e in v.EnumerateArray()) list.Add(Convert(e, listItem, root));
             return list;
         }
+        if (v.ValueKind == JsonValueKind.Object && MemberBinding.Needs(type)) return BindObject(v, type, root);
         return v.Deserialize(type, PlainJson);
     }
 
-    private static bool IsReferenceLike(Type t) =>
+    /// <summary>A plain object holding sprites, nodes or components (an animation state): its members are set one by one.</summary>
+    private object BindObject(JsonElement v, Type type, Node root)
+    {
+        object target = Activator.CreateInstance(type)!;
+        foreach (JsonProperty p in v.EnumerateObject())
+        {
+            if (MemberBinding.Find(type, p.Name) is not { } member)
+            {
+                Log.Error($"template {_template.Key}: {type.Name} has no settable member '{p.Name}'");
+                continue;
+            }
+            member.SetValue(target, Convert(p.Value, member.ValueType, root));
+        }
+        return target;
+    }
+
+    internal static bool IsReferenceLike(Type t) =>
         t == typeof(Node) || t == typeof(Sprite) || t == typeof(Template) || typeof(Component).IsAssignableFrom(t)
         || t == typeof(Vec2) || t == typeof(Vec3) || t == typeof(Color4);
 
-    private static Type? ItemType(Type t) =>
+    internal static Type? ItemType(Type t) =>
         t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
 
     private static Node ResolveNode(string? reference, Node root)

@@ -1,9 +1,30 @@
 namespace SushiBelt.Engine.Diagnostics;
 
-/// <summary>Placeholder until the log lands.</summary>
+/// <summary>
+/// The ambient log of the running game. The host installs <see cref="Current"/> (console and file)
+/// before the game starts; until then messages go to the console. Tests swap it with <see cref="Use"/>
+/// and dispose the returned scope to restore the previous log.
+/// </summary>
 public static class Log
 {
-    public static void Info(string message) => Console.WriteLine(message);
+    private static ILog _current = new ConsoleLog();
 
-    public static void Error(string message) => Console.Error.WriteLine(message);
+    /// <summary>The log every <see cref="Info"/> and <see cref="Error"/> goes to. Setting null restores the console.</summary>
+    public static ILog Current
+    {
+        get => Volatile.Read(ref _current);
+        set => Volatile.Write(ref _current, value ?? new ConsoleLog());
+    }
+
+    public static void Info(string message) => Current.Info(message);
+
+    public static void Error(string message) => Current.Error(message);
+
+    /// <summary>Installs <paramref name="log"/> until the returned scope is disposed.</summary>
+    public static IDisposable Use(ILog log)
+    {
+        var previous = Current;
+        Current = log;
+        return new RestoreOnDispose(() => Current = previous);
+    }
 }

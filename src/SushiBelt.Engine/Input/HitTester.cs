@@ -24,8 +24,10 @@ public static class HitTester
         Vec3 s = node.LocalScale;
         if (s.X == 0 || s.Y == 0) return;
         bool masked = false;
-        foreach (Component c in node.Components)
+        IReadOnlyList<Component> comps = node.Components; // indexed loops: no enumerator boxing per node
+        for (int i = 0; i < comps.Count; i++)
         {
+            Component c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -43,9 +45,9 @@ public static class HitTester
         if (masked && !inside) return;
         if (inside)
         {
-            foreach (Component c in node.Components)
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.Color.A * alpha > 0)
+                if (comps[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && g.Color.A * alpha > 0)
                 {
                     hit = node;
                     break;
@@ -72,8 +74,9 @@ public static class HitTester
     {
         for (Node? n = node; n is not null; n = n.Parent)
         {
-            foreach (Component c in n.Components)
-                if (c is T t && c.IsActiveAndEnabled) return t;
+            IReadOnlyList<Component> comps = n.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled) return t;
         }
         return null;
     }

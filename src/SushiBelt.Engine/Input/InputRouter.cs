@@ -65,6 +65,13 @@ public sealed class InputRouter
         return true;
     }
 
+    /// <summary>The focused field, after dropping a focus whose component is no longer live (hidden or destroyed).</summary>
+    private IKeyboardTarget? LiveFocused()
+    {
+        if (Focused is Component { IsActiveAndEnabled: false }) Focus(null);
+        return Focused;
+    }
+
     public Node? HitTest(Vec2 p) => HitTester.HitTest(_scene.Root, p);
 
     internal void DeliverQueued()
@@ -77,7 +84,7 @@ public sealed class InputRouter
                 case InputEventKind.Move: Move(e.Position); break;
                 case InputEventKind.Up: Up(e.Position); break;
                 case InputEventKind.Scroll: ScrollAt(e.Position, e.Scroll); break;
-                case InputEventKind.Text: Focused?.OnText(e.Text ?? string.Empty); break;
+                case InputEventKind.Text: LiveFocused()?.OnText(e.Text ?? string.Empty); break;
                 case InputEventKind.Key: KeyPressed(e.Key); break;
             }
         }
@@ -169,7 +176,7 @@ public sealed class InputRouter
 
     private void KeyPressed(Key key)
     {
-        if (Focused is not null && Focused.OnKey(key)) return;
+        if (LiveFocused() is { } field && field.OnKey(key)) return;
         if (key is Key.Enter or Key.Escape) ShortcutButton(key)?.Press();
     }
 
@@ -191,6 +198,7 @@ public sealed class InputRouter
             Node? hit = HitTest(new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
             if (hit is not null && (hit == node || hit.IsDescendantOf(node)) && HitTester.IsInteractable(node)) found = b;
         }
-        foreach (Node c in node.Children) FindShortcut(c, key, ref found);
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++) FindShortcut(children[i], key, ref found);
     }
 }

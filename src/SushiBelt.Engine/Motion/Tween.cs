@@ -103,7 +103,7 @@ public abstract class Tween
 
     private void ApplyFinal()
     {
-        long last = Loops - 1;
+        long last = Loops > 0 ? Loops - 1 : 0; // an endless tween completes at the end of its first pass
         ApplyPass(last, 1f);
     }
 

@@ -64,7 +64,11 @@ public sealed class SceneGraph
 
     public event Action<bool>? ApplicationPaused;
     public event Action<bool>? ApplicationFocusChanged;
+    /// <summary>The application is closing: components do their last work (a final save) here.</summary>
     public event Action? ApplicationQuitting;
+
+    /// <summary>Runs after <see cref="ApplicationQuitting"/>: services become unreachable here.</summary>
+    public event Action? ApplicationShuttingDown;
 
     public void SetScreenSize(Vec2 size)
     {
@@ -77,6 +81,7 @@ public sealed class SceneGraph
     {
         Clock.Advance(deltaSeconds);
         FrameCount++;
+        Scheduler.BeginFrame(FrameCount);
         Input.DeliverQueued();
         Tweens.Advance();
         Dispatcher.RunPending();
@@ -89,12 +94,13 @@ public sealed class SceneGraph
 
     public void NotifyFocus(bool focused) => ApplicationFocusChanged?.Invoke(focused);
 
-    /// <summary>The application is closing: quit listeners run once.</summary>
+    /// <summary>The application is closing: quit listeners run once, then the shutdown listeners.</summary>
     public void NotifyQuit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         ApplicationQuitting?.Invoke();
+        ApplicationShuttingDown?.Invoke();
     }
 
     /// <summary>The first active node of that name, depth-first from the root.</summary>
@@ -106,11 +112,13 @@ public sealed class SceneGraph
     private static T? FindLive<T>(Node node) where T : class
     {
         if (!node.ActiveInHierarchy) return null;
-        foreach (Component c in node.Components)
-            if (c is T t && c.IsLive) return t;
-        foreach (Node child in node.Children)
+        IReadOnlyList<Component> comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && comps[i].IsLive) return t;
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? hit = FindLive<T>(child);
+            T? hit = FindLive<T>(children[i]);
             if (hit is not null) return hit;
         }
         return null;

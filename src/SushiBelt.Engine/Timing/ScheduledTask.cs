@@ -19,6 +19,7 @@ public sealed class ScheduledTask
     internal double DueTime { get; init; } = double.NaN;
     internal long DueFrame { get; init; } = -1;
     internal Func<bool>? Condition { get; init; }
+    internal long AddedFrame { get; init; }
 
     public bool IsCancelled { get; private set; }
 

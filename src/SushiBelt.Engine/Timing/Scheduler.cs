@@ -28,7 +28,10 @@ public sealed class Scheduler
 
     /// <summary>Runs <paramref name="action"/> on the first frame (from the next one) where the condition holds.</summary>
     public ScheduledTask When(Func<bool> condition, Action action, Component? owner = null) =>
-        Add(new ScheduledTask(action, owner) { Condition = condition });
+        Add(new ScheduledTask(action, owner) { Condition = condition, AddedFrame = _frame });
+
+    /// <summary>Marks the start of a frame, so that waits scheduled during its input phase count from it.</summary>
+    internal void BeginFrame(long frame) => _frame = frame;
 
     private ScheduledTask Add(ScheduledTask task)
     {
@@ -52,6 +55,7 @@ public sealed class Scheduler
                     t.Cancel();
                     continue;
                 }
+                if (t.Condition is not null && t.AddedFrame >= frame) continue; // conditions are first checked on the next frame
                 bool due = t.Condition is not null ? t.Condition() : t.DueFrame >= 0 ? frame >= t.DueFrame : now >= t.DueTime - 1e-9;
                 if (!due) continue;
                 t.IsDone = true;

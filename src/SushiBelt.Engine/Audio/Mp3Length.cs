@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+
+namespace SushiBelt.Engine.Audio;
+
+/// <summary>
+/// MP3 length: skips an ID3v2 tag, finds the first frame, and uses the frame count of a Xing/Info or VBRI
+/// tag when the encoder wrote one; otherwise adds up the frames one by one.
+/// </summary>
+internal static class Mp3Length
+{
+    private const int VbriOffset = 4 + 32;
+
+    public static float Read(ReadOnlySpan<byte> bytes)
+    {
+        var at = FindFrame(bytes, SkipId3v2(bytes), out var header);
+        if (at < 0) return 0;
+        var tagged = TaggedFrameCount(bytes[at..], header, out var hasTag);
+        if (tagged > 0) return (float)((double)tagged * header.SamplesPerFrame / header.SampleRate);
+        if (hasTag) at = FindFrame(bytes, at + header.FrameLength, out header);
+
+        double seconds = 0;
+        while (at >= 0 && at + header.FrameLength <= bytes.Length)
+        {
+            seconds += (double)header.SamplesPerFrame / header.SampleRate;
+            var next = at + header.FrameLength;
+            at = Mp3FrameHeader.TryRead(bytes, next, out header) ? next : FindFrame(bytes, next, out header);
+        }
+
+        return (float)seconds;
+    }
+
+    private static int SkipId3v2(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 10 || !bytes[..3].SequenceEqual("ID3"u8)) return 0;
+        var size = (bytes[6] & 0x7F) << 21 | (bytes[7] & 0x7F) << 14 | (bytes[8] & 0x7F) << 7 | (bytes[9] & 0x7F);
+        var footer = (bytes[5] & 0x10) != 0 ? 10 : 0;
+        return System.Math.Min(bytes.Length, 10 + size + footer);
+    }
+
+    /// <summary>The first position from <paramref name="from"/> holding a frame that is followed by another frame or by the end.</summary>
+    private static int FindFrame(ReadOnlySpan<byte> bytes, int from, out Mp3FrameHeader header)
+    {
+        for (var at = System.Math.Max(from, 0); at + 4 <= bytes.Length; at++)
+        {
+            if (!Mp3FrameHeader.TryRead(bytes, at, out header)) continue;
+            var next = at + header.FrameLength;
+            if (next + 4 > bytes.Length || Mp3FrameHeader.TryRead(bytes, next, out _)) return at;
+        }
+
+        header = default;
+        return -1;
+    }
+
+    private static long TaggedFrameCount(ReadOnlySpan<byte> frame, Mp3FrameHeader header, out bool hasTag)
+    {
+        hasTag = false;
+        if (header.SideInfoEnd == 0) return 0;
+        var xing = frame[System.Math.Min(header.SideInfoEnd, frame.Length)..];
+        if (xing.Length >= 12 && (xing[..4].SequenceEqual("Xing"u8) || xing[..4].SequenceEqual("Info"u8)))
+        {
+            hasTag = true;
+            var flags = BinaryPrimitives.ReadUInt32BigEndian(xing[4..8]);
+            return (flags & 1) != 0 ? BinaryPrimitives.ReadUInt32BigEndian(xing[8..12]) : 0;
+        }
+
+        var vbri = frame[System.Math.Min(VbriOffset, frame.Length)..];
+        if (vbri.Length < 18 || !vbri[..4].SequenceEqual("VBRI"u8)) return 0;
+        hasTag = true;
+        return BinaryPrimitives.ReadUInt32BigEndian(vbri[14..18]);
+    }
+}

@@ -1,0 +1,29 @@
+namespace SushiBelt.Engine.Storage;
+
+/// <summary>
+/// A settings store with no disk, for tests. A flush that changed something makes the current keys the
+/// "flushed" generation and the one before it the previous generation.
+/// </summary>
+public sealed class MemorySettingsStore : SettingsStoreBase
+{
+    private Dictionary<string, string> _flushed = new(StringComparer.Ordinal);
+    private Dictionary<string, string> _previous = new(StringComparer.Ordinal);
+
+    /// <summary>Every <see cref="Flush"/> call, with or without changes.</summary>
+    public int FlushCount { get; private set; }
+
+    public override void Flush()
+    {
+        FlushCount++;
+        if (!IsDirty) return;
+        _previous = _flushed;
+        _flushed = new Dictionary<string, string>(TakeSnapshot(), StringComparer.Ordinal);
+    }
+
+    /// <summary>The text under <paramref name="key"/> as of the last flush: what a restart would read.</summary>
+    public string? GetFlushedString(string key) => _flushed.GetValueOrDefault(key);
+
+    public override string? GetPreviousString(string key) => _previous.GetValueOrDefault(key);
+
+    public override bool WaitForPendingWrites(TimeSpan timeout) => true;
+}

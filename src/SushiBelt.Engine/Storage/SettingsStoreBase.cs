@@ -1,0 +1,70 @@
+using SushiBelt.Engine.Diagnostics;
+
+namespace SushiBelt.Engine.Storage;
+
+/// <summary>
+/// The in-memory map every settings store shares: reads, writes and the changed-since-last-flush flag.
+/// Main loop only; subclasses decide what a flush does with <see cref="TakeSnapshot"/>.
+/// </summary>
+public abstract class SettingsStoreBase : ISettingsStore
+{
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    /// <summary>True when a key changed since the last snapshot was taken.</summary>
+    protected bool IsDirty { get; set; }
+
+    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
+
+    public string? GetString(string key) => key is null ? null : _values.GetValueOrDefault(key);
+
+    public void SetString(string key, string value)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            Log.Error("Settings store: a text without a key was not stored.");
+            return;
+        }
+
+        value ??= string.Empty;
+        if (_values.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    public abstract void Flush();
+
+    public abstract string? GetPreviousString(string key);
+
+    public abstract bool WaitForPendingWrites(TimeSpan timeout);
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+    }
+
+    /// <summary>Replaces the map with what storage held; not a change.</summary>
+    protected void Load(IReadOnlyDictionary<string, string> values)
+    {
+        _values.Clear();
+        foreach (var (key, value) in values) _values[key] = value;
+    }
+
+    /// <summary>Copies the current entries (the texts are immutable, so only the references are copied) and clears the dirty flag.</summary>
+    protected KeyValuePair<string, string>[] TakeSnapshot()
+    {
+        IsDirty = false;
+        return [.. _values];
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using SushiBelt.Engine.Diagnostics;
+
+namespace SushiBelt.Engine.Storage;
+
+/// <summary>
+/// One background thread that writes settings snapshots in the order they were queued. Only the newest
+/// queued snapshot matters: one queued while another waits replaces it. Lifecycle: the thread starts on
+/// the first <see cref="Enqueue"/>; <see cref="Dispose"/> lets it finish what is queued and ends it.
+/// </summary>
+internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> write) : IDisposable
+{
+    private readonly object _gate = new();
+    private Thread? _thread;
+    private KeyValuePair<string, string>[]? _pending;
+    private bool _busy;
+    private bool _stopping;
+
+    /// <summary>Snapshots written (or failed) so far.</summary>
+    public int CompletedWrites { get; private set; }
+
+    /// <summary>Snapshots dropped because a newer one was queued before they were written.</summary>
+    public int SupersededSnapshots { get; private set; }
+
+    public void Enqueue(KeyValuePair<string, string>[] snapshot)
+    {
+        lock (_gate)
+        {
+            if (_stopping) return;
+            if (_pending is not null) SupersededSnapshots++;
+            _pending = snapshot;
+            if (_thread is null)
+            {
+                _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
+                _thread.Start();
+            }
+
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    public bool WaitIdle(TimeSpan timeout)
+    {
+        var start = Stopwatch.GetTimestamp();
+        lock (_gate)
+        {
+            while (_pending is not null || _busy)
+            {
+                if (timeout == Timeout.InfiniteTimeSpan)
+                {
+                    Monitor.Wait(_gate);
+                    continue;
+                }
+
+                var left = timeout - Stopwatch.GetElapsedTime(start);
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left)) return _pending is null && !_busy;
+            }
+
+            return true;
+        }
+    }
+
+    public void Dispose()
+    {
+        Thread? thread;
+        lock (_gate)
+        {
+            _stopping = true;
+            thread = _thread;
+            Monitor.PulseAll(_gate);
+        }
+
+        thread?.Join(TimeSpan.FromSeconds(1));
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            KeyValuePair<string, string>[] snapshot;
+            lock (_gate)
+            {
+                while (_pending is null && !_stopping) Monitor.Wait(_gate);
+                if (_pending is null) return;
+                snapshot = _pending;
+                _pending = null;
+                _busy = true;
+            }
+
+            try
+            {
+                write(snapshot);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Settings store: the write failed, the files on disk keep the last good generation: {e.Message}");
+            }
+            finally
+            {
+                lock (_gate)
+                {
+                    _busy = false;
+                    CompletedWrites++;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text;
+using SushiBelt.Engine.Diagnostics;
+
+namespace SushiBelt.Game.Core;
+
+/// <summary>File helpers and the game's folders. Texts are UTF-8 without byte-order mark.</summary>
+public static partial class AppUtils
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>The read-only packaged folder, ending with "/".</summary>
+    public static string getPackagedFolderPath => GamePlatform.PackagedFolder;
+
+    /// <summary>The writable data folder, ending with "/".</summary>
+    public static string getDataFolderPath => GamePlatform.DataFolder;
+
+    /// <summary>Replaces the whole content of the file with <paramref name="text"/> (created when missing).</summary>
+    public static void Write2File(string path, string text)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        byte[] bytes = Utf8NoBom.GetBytes(text);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
+    }
+
+    /// <summary>The whole file as text, or null (with an error line) when it does not exist or cannot be read.</summary>
+    public static string? GetString(string url)
+    {
+        if (!File.Exists(url))
+        {
+            Log.Error("can't find file :" + url);
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(url, Encoding.UTF8);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("can't read file :" + url + " " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Copies a packaged file into the data folder; an existing copy stays unless <paramref name="forceUpdate"/>.</summary>
+    public static void copy2DataFolder(string fileName, bool forceUpdate)
+    {
+        string source = getPackagedFolderPath + fileName;
+        string target = getDataFolderPath + fileName;
+        if (File.Exists(target))
+        {
+            Log.Info(target + " 文件已经存在!");
+            if (!forceUpdate) return;
+            File.Delete(target);
+            Log.Info(target + " 强制更新");
+        }
+        Log.Info(target + " 文件不存在，从安装包目录复制");
+        string? text = GetString(source);
+        if (text is null) return;
+        Write2File(target, text);
+    }
+}

@@ -1,0 +1,109 @@
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.Storage;
+using SushiBelt.Game.Core;
+
+namespace SushiBelt.Game.Data;
+
+/// <summary>
+/// Prepares the services when the start scene is created: frame rate, the loader's storage switches,
+/// the first-launch seeding of the settings store from the packaged records, then the bundle preload.
+/// The preload starts only after every seeding read has been stored, so no record is read before its
+/// seed is in. When the bundle is ready the title music plays and the title screen is armed.
+/// </summary>
+public sealed class GlobalContext : Component
+{
+    private int _pendingSeeds;
+    private bool _preloadStarted;
+
+    public bool LoadFromPackage;
+    public bool LoadDataFolderPath;
+    public bool useSettingsStore;
+    public bool deleteSettingsStore;
+    public bool bTestInitUser;
+    internal float width = 300;
+    internal float height = 100;
+
+    /// <summary>True once the bundle preload completed (whether or not it loaded).</summary>
+    public bool IsReady { get; private set; }
+
+    private static ISettingsStore Store => GamePlatform.SettingsStore;
+
+    protected override void OnCreate()
+    {
+        SceneGraph scene = Scene!;
+        scene.TargetFrameRate = 60;
+        ResourceManager loader = ResourceManager.Instance!;
+        loader.loadBundleAsset = true;
+        loader.useSettingsStore = true;
+
+        if (!useSettingsStore && loader.loadDataFolder)
+        {
+            loader.loadBundleAsset = true;
+            loader.loadDataFolder = false;
+            if (loader.LoadSerializeRes<GameConfig>("GameConfig.asset") is not null)
+            {
+                loader.loadBundleAsset = true;
+                loader.loadDataFolder = true;
+                AppUtils.copy2DataFolder("UserData.json", false);
+                AppUtils.copy2DataFolder("GameConfig.json", false);
+            }
+        }
+
+        if (deleteSettingsStore) Store.DeleteAll();
+
+        if (!Store.HasKey(SushiGlobalProperty.USER_DATA)) WriteSettingsStore(SushiGlobalProperty.USER_DATA);
+        if (!Store.HasKey(SushiGlobalProperty.GAME_CONFIG)) WriteSettingsStore(SushiGlobalProperty.GAME_CONFIG);
+        Store.Flush();
+        StartPreloadWhenSeeded();
+    }
+
+    /// <summary>Seeds one key from the packaged file of that name, read in the background.</summary>
+    public void WriteSettingsStore(string key)
+    {
+        string path = AppUtils.getPackagedFolderPath + key + ".json";
+        Log.Info(key + "===" + path);
+        DelayWriteSettingsStore(key, path);
+    }
+
+    public void DelayWriteSettingsStore(string key, string path)
+    {
+        _pendingSeeds++;
+        SceneGraph scene = Scene ?? SceneGraph.Active!;
+        Task.Run(() =>
+        {
+            string? text = null;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"seed file could not be read: {path}: {ex.Message}");
+            }
+            scene.Dispatcher.Post(() =>
+            {
+                Log.Info(key + "===" + text);
+                Store.SetString(key, text ?? string.Empty);
+                Store.Flush();
+                _pendingSeeds--;
+                StartPreloadWhenSeeded();
+            });
+        });
+    }
+
+    private void StartPreloadWhenSeeded()
+    {
+        if (_pendingSeeds > 0 || _preloadStarted) return;
+        _preloadStarted = true;
+        ResourceManager.Instance!.PreloadAB(OnBundleReady);
+    }
+
+    private void OnBundleReady()
+    {
+        IsReady = true;
+        AudioManager.Instance?.PlayBGM("start.mp3", true);
+        SceneGraph? scene = Scene ?? SceneGraph.Active;
+        scene?.FindComponent<GameStart>()?.Init();
+    }
+}

@@ -1,0 +1,151 @@
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.Storage;
+using SushiBelt.Game.Core;
+
+namespace SushiBelt.Game.Data;
+
+/// <summary>
+/// The resource loader: preloads the bundle, loads assets by key, looks up sprites in atlases, and reads
+/// and writes the two stored records, in the settings store or (file mode) as JSON files.
+/// Life: created on first use → <see cref="PreloadAB"/> once at start-up → loads for the rest of the run.
+/// An unreadable stored record is never silently replaced by defaults: its text is kept aside in the data
+/// folder and the previous good generation of the store is read instead (see <see cref="LoadSerializeRes{T}"/>).
+/// </summary>
+public sealed class ResourceManager : SingletonComponent<ResourceManager>
+{
+    public const string BundleResource = BundlePaths.Root;
+
+    private SpriteAtlas? sushiMaterialAltas;
+    private ResourceBundle? bundleresourceAB;
+    private readonly Dictionary<string, object> _records = new(StringComparer.Ordinal);
+
+    public bool loadBundleAsset;
+    public bool loadDataFolder;
+    public bool useSettingsStore;
+
+    /// <summary>The loaded bundle, or null before the preload completed (or when it failed).</summary>
+    public ResourceBundle? Bundle => bundleresourceAB;
+
+    public string getCurrentDataPath => loadDataFolder ? AppUtils.getDataFolderPath : AppUtils.getPackagedFolderPath;
+
+    public string getBundleFolderPath => AppUtils.getPackagedFolderPath + GamePlatform.BundleFolderName;
+
+    private static ISettingsStore Store => GamePlatform.SettingsStore;
+
+    /// <summary>Loads the bundle in the background; <paramref name="callback"/> runs on the main loop when done.</summary>
+    public void PreloadAB(Action? callback) => LoadResByWebRequest(getBundleFolderPath + "bundleresource", callback);
+
+    public void LoadResByWebRequest(string url, Action? callback)
+    {
+        SceneGraph scene = Scene ?? SceneGraph.Active ?? throw new InvalidOperationException("no scene");
+        ResourceBundle.OpenInBackground(url, scene.Dispatcher, bundle =>
+        {
+            bundleresourceAB = bundle;
+            if (bundle is null) Log.Error("bundle load failed: " + url);
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Installs an already opened bundle (tools and tests that load synchronously).</summary>
+    public void UseBundle(ResourceBundle bundle) => bundleresourceAB = bundle;
+
+    /// <summary>The asset under "Assets/BundleResource/" + <paramref name="path"/>, or null.</summary>
+    public object? LoadRes(string path, bool loadFromAB = true)
+    {
+        if (!loadBundleAsset || bundleresourceAB is null) return null;
+        return bundleresourceAB.Load(BundleResource + path);
+    }
+
+    /// <summary>A configuration asset read as the record type <typeparamref name="T"/>, parsed once and kept.</summary>
+    public T? LoadConfig<T>(string path) where T : class, new()
+    {
+        if (_records.TryGetValue(path, out object? cached)) return cached as T;
+        if (LoadRes(path) is not TextAsset text) return null;
+        if (!RecordJson.TryDeserialize(text.Text, out T record, out string? error))
+        {
+            Log.Error($"config asset {path} does not read: {error}");
+            return null;
+        }
+        _records[path] = record;
+        return record;
+    }
+
+    public Template? LoadTemplate(string path) => LoadRes(path) as Template;
+
+    /// <summary>A sprite of the ingredient atlas (held after the first load).</summary>
+    public Sprite? GetSpriteFromAltas(string name)
+    {
+        sushiMaterialAltas ??= LoadRes("sprite/sushiMaterial.spriteatlasv2") as SpriteAtlas;
+        return sushiMaterialAltas?.GetSprite(name);
+    }
+
+    public Sprite? GetSpriteFromAltas(string altasName, string codeName)
+    {
+        if (LoadRes("sprite/" + altasName + ".spriteatlasv2") is not SpriteAtlas atlas)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "get sprite is null from altas:{0}, sprite name:{1}", altasName, codeName));
+            return null;
+        }
+        return atlas.GetSprite(codeName);
+    }
+
+    /// <summary>
+    /// Reads a stored record ("UserData.asset" reads the key "UserData"). Missing or empty: null. A text that
+    /// does not parse is logged, kept aside as a file in the data folder, and the previous good generation is
+    /// read instead; only when none reads do the record's defaults come back.
+    /// </summary>
+    public T? LoadSerializeRes<T>(string path) where T : class, new()
+    {
+        string name = path.Split('.')[0];
+        string? text = ReadStoredText(name);
+        if (string.IsNullOrEmpty(text)) return null;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "获取用户数据{0}:{1}", name, text));
+        if (RecordJson.TryDeserialize(text, out T record, out string? error)) return record;
+
+        Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "get json error:{0}", text) + " (" + error + ")");
+        KeepAside(name, text);
+        string? previous = useSettingsStore ? Store.GetPreviousString(name) : null;
+        if (!string.IsNullOrEmpty(previous) && previous != text && RecordJson.TryDeserialize(previous, out T older, out _))
+        {
+            Log.Error($"{name}: the stored record did not read; using the previous saved generation");
+            return older;
+        }
+        Log.Error($"{name}: no readable saved generation; starting from defaults (the unreadable text is kept aside)");
+        return record;
+    }
+
+    private string? ReadStoredText(string name)
+    {
+        if (useSettingsStore) return Store.HasKey(name) ? Store.GetString(name) : null;
+        string file = getCurrentDataPath + name + ".json";
+        if (!File.Exists(file)) return null;
+        Log.Info("get path:" + file);
+        return AppUtils.GetString(file);
+    }
+
+    private static void KeepAside(string name, string text)
+    {
+        string stamp = Engine.Timing.Clocks.Wall.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string file = Path.Combine(AppUtils.getDataFolderPath, $"{name}.unreadable-{stamp}.json");
+        try
+        {
+            if (!File.Exists(file)) AppUtils.Write2File(file, text);
+            Log.Error($"{name}: unreadable text kept in {file}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{name}: could not keep the unreadable text aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>Writes a stored record under the key <paramref name="path"/> (not flushed here).</summary>
+    public void SavePlayerData<T>(string path, T data, bool needLog = false)
+    {
+        string json = RecordJson.Serialize(data);
+        if (useSettingsStore) Store.SetString(path, json);
+        else AppUtils.Write2File(getCurrentDataPath + path + ".json", json);
+    }
+}

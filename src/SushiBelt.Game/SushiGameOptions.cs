@@ -1,0 +1,25 @@
+using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Storage;
+using SushiBelt.Engine.Timing;
+
+namespace SushiBelt.Game;
+
+/// <summary>What a host hands the game: folders, storage, sound output and the calendar clock.</summary>
+public sealed class SushiGameOptions
+{
+    /// <summary>The read-only folder with "UserData.json", "GameConfig.json" and "bundle/bundleresource".</summary>
+    public required string PackagedFolder { get; init; }
+
+    /// <summary>The player's writable folder (settings, log).</summary>
+    public required string DataFolder { get; init; }
+
+    public required ISettingsStore SettingsStore { get; init; }
+
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    /// <summary>The logical screen the layouts are made for.</summary>
+    public Vec2 ScreenSize { get; init; } = SushiGame.ReferenceResolution;
+}

@@ -1,0 +1,220 @@
+using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Input;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.Storage;
+using SushiBelt.Engine.Timing;
+using SushiBelt.Game;
+
+namespace SushiBelt.Headless;
+
+/// <summary>
+/// The real game with nothing drawn and clocks that the caller sets: play it by name
+/// (<c>Tap("rice"); Tap("tuna_mat_operation"); AdvanceWallClock(60);</c>). Taps go through the same hit
+/// testing as the mouse, so a hidden or covered button is not tapped. Every frame also runs the renderer
+/// pass against a renderer that draws nothing. Life: <see cref="Launch"/> → play → <see cref="Restart"/>
+/// (quit and launch again on the same data folder and clock) → <see cref="Dispose"/> (quits).
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly NullRenderer _renderer = new();
+    private readonly IDisposable _logScope;
+    private bool _quit;
+
+    private HeadlessGame(string dataFolder, ManualWallClock wall, MemoryLog log, bool ownsFolder)
+    {
+        DataFolder = dataFolder;
+        Wall = wall;
+        Log = log;
+        OwnsFolder = ownsFolder;
+        _logScope = Engine.Diagnostics.Log.Use(log);
+        Store = new FileSettingsStore(dataFolder);
+        Audio = new SilentAudioBackend();
+        Game = new SushiGame(new SushiGameOptions
+        {
+            PackagedFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataFolder = dataFolder,
+            SettingsStore = Store,
+            Audio = Audio,
+            WallClock = wall,
+        });
+    }
+
+    public SushiGame Game { get; }
+
+    public SceneGraph Scene => Game.Scene;
+
+    public ManualWallClock Wall { get; }
+
+    public MemoryLog Log { get; }
+
+    public SilentAudioBackend Audio { get; }
+
+    public FileSettingsStore Store { get; }
+
+    public string DataFolder { get; }
+
+    private bool OwnsFolder { get; }
+
+    /// <summary>Starts the game on a data folder (a fresh temporary one when null) and runs until the title screen is armed.</summary>
+    public static HeadlessGame Launch(string? dataFolder = null, DateTime? wallStartUtc = null, bool waitForTitle = true)
+    {
+        bool owns = dataFolder is null;
+        dataFolder ??= Directory.CreateTempSubdirectory("sushibelt-").FullName;
+        var wall = new ManualWallClock(wallStartUtc ?? new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc));
+        return LaunchOn(dataFolder, wall, new MemoryLog(), owns, waitForTitle);
+    }
+
+    private static HeadlessGame LaunchOn(string folder, ManualWallClock wall, MemoryLog log, bool owns, bool waitForTitle)
+    {
+        var g = new HeadlessGame(folder, wall, log, owns);
+        if (!g.Game.Start()) throw new InvalidOperationException("the game did not start: " + string.Join(" | ", log.Errors));
+        if (waitForTitle) g.RunUntil(() => g.Find<Game.Data.GameStart>()?.IsArmed == true, "the title screen to be armed");
+        return g;
+    }
+
+    /// <summary>Quits (the game saves) and starts again on the same data folder, clock and log.</summary>
+    public HeadlessGame Restart(bool waitForTitle = true)
+    {
+        QuitGame();
+        _logScope.Dispose();
+        return LaunchOn(DataFolder, Wall, Log, OwnsFolder, waitForTitle);
+    }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> of play; the wall clock moves with it.</summary>
+    public void Frame(double seconds = FrameSeconds)
+    {
+        Wall.Advance(seconds);
+        Game.Tick(seconds);
+        SceneRenderer.Render(Scene, _renderer);
+    }
+
+    public void Frames(int count, double seconds = FrameSeconds)
+    {
+        for (int i = 0; i < count; i++) Frame(seconds);
+    }
+
+    /// <summary>Plays on for <paramref name="seconds"/> in frames of 1/60 s.</summary>
+    public void Play(double seconds)
+    {
+        int n = (int)Math.Ceiling(seconds / FrameSeconds);
+        Frames(n);
+    }
+
+    /// <summary>Moves the wall clock alone (time passing while nothing runs, or a clock jump).</summary>
+    public void AdvanceWallClock(double seconds) => Wall.Advance(seconds);
+
+    /// <summary>Ticks frames until the condition holds; background work (bundle, seeding) gets real time to finish.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 2000)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < maxFrames || watch.Elapsed < TimeSpan.FromSeconds(10); i++)
+        {
+            if (condition()) return;
+            Frame();
+            if (!condition()) Thread.Sleep(i < 10 ? 0 : 1);
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) break;
+        }
+        if (!condition()) throw new TimeoutException($"gave up waiting for {what}; errors: {string.Join(" | ", Log.Errors)}");
+    }
+
+    public Node? FindNode(string name) => Scene.FindActive(name);
+
+    public T? Find<T>() where T : class => Scene.FindComponent<T>();
+
+    /// <summary>
+    /// Taps the active node of that name at its centre, as a player would: press, a frame, release, a frame.
+    /// Throws when the node is missing, or when something else would receive the tap there.
+    /// </summary>
+    public void Tap(string name)
+    {
+        Node node = FindTappable(name) ?? FindNode(name) ?? throw new InvalidOperationException($"no active node named '{name}'");
+        TapNode(node);
+    }
+
+    /// <summary>Of the active nodes with that name, the first a tap at its centre would reach (hidden panels share names).</summary>
+    public Node? FindTappable(string name)
+    {
+        Node? found = null;
+        Visit(Scene.Root);
+        return found;
+
+        void Visit(Node n)
+        {
+            if (found is not null || !n.ActiveInHierarchy) return;
+            if (n.Name == name && Reaches(n)) found = n;
+            foreach (Node c in n.Children) Visit(c);
+        }
+    }
+
+    private bool Reaches(Node node)
+    {
+        RectF r = node.ScreenRect;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        Node? hit = Scene.Input.HitTest(new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        return hit is not null && (hit == node || hit.IsDescendantOf(node));
+    }
+
+    public void TapNode(Node node)
+    {
+        RectF r = node.ScreenRect;
+        var p = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        Node? hit = Scene.Input.HitTest(p);
+        if (hit is null || (hit != node && !hit.IsDescendantOf(node)))
+            throw new InvalidOperationException($"'{node.Name}' cannot be tapped: the tap at {p} lands on '{hit?.Path ?? "nothing"}'");
+        TapAt(p);
+    }
+
+    /// <summary>True when a tap on the node's centre would reach it.</summary>
+    public bool CanTap(string name) => FindTappable(name) is not null;
+
+    public void TapAt(Vec2 p)
+    {
+        Scene.Input.PointerDown(p);
+        Frame();
+        Scene.Input.PointerUp(p);
+        Frame();
+    }
+
+    public void Type(string text)
+    {
+        Scene.Input.TypeText(text);
+        Frame();
+    }
+
+    public void Press(Key key)
+    {
+        Scene.Input.PressKey(key);
+        Frame();
+    }
+
+    /// <summary>The names of the sounds started so far, in order.</summary>
+    public IReadOnlyList<string> SoundsPlayed => [.. Audio.Played.Select(p => p.ClipName)];
+
+    private void QuitGame()
+    {
+        if (_quit) return;
+        _quit = true;
+        Game.Quit();
+    }
+
+    public void Dispose()
+    {
+        QuitGame();
+        _logScope.Dispose();
+        if (OwnsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

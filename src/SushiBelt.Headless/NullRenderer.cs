@@ -1,0 +1,25 @@
+using System.Text;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+
+namespace SushiBelt.Headless;
+
+/// <summary>A renderer that draws nothing; it counts the calls so tests can see what would be drawn.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public int Quads { get; private set; }
+
+    public int Texts { get; private set; }
+
+    public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color) => Quads++;
+
+    public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color) => Texts++;
+
+    public void PushClip(RectF screenRect)
+    {
+    }
+
+    public void PopClip()
+    {
+    }
+}

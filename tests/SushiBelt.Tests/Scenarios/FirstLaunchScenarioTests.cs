@@ -1,0 +1,60 @@
+using SushiBelt.Engine.Input;
+using SushiBelt.Game.Data;
+using SushiBelt.Headless;
+
+namespace SushiBelt.Tests.Scenarios;
+
+public sealed class FirstLaunchScenarioTests
+{
+    [Fact]
+    public void A_new_player_names_the_bar_and_is_not_asked_again_after_a_restart()
+    {
+        var game = HeadlessGame.Launch();
+        try
+        {
+            Assert.True(game.Store.HasKey("UserData"));
+            Assert.True(game.Store.HasKey("GameConfig"));
+            Assert.Contains("start.mp3", game.SoundsPlayed);
+
+            game.Tap("startBtn");
+            Assert.NotNull(game.FindNode("namedInfoRoot"));
+            Assert.False(game.CanTap("startBtn"));
+
+            game.Tap("namedCompleteBtn");
+            Assert.NotNull(game.FindNode("namedInfoRoot"));
+            Assert.Equal("", SushiGlobalProperty.UserData!.userName);
+
+            game.Tap("namedInput");
+            game.Type("Umami <b>Corner</b>");
+            game.Tap("namedCompleteBtn");
+
+            UserData user = SushiGlobalProperty.UserData!;
+            Assert.Equal("Umami <b>Corner</b>", user.userName);
+            Assert.Matches("^[0-9a-f]{32}$", user.userID);
+            Assert.Null(game.FindNode("GameStart"));
+            Assert.Contains("gameplay.mp3", game.SoundsPlayed);
+
+            game = game.Restart();
+            Assert.Equal("Umami <b>Corner</b>", SushiGlobalProperty.UserData!.userName);
+            game.Tap("startBtn");
+            Assert.Null(game.FindNode("namedInfoRoot"));
+            Assert.Null(game.FindNode("GameStart"));
+            Assert.False(game.Log.HasErrors, string.Join("\n", game.Log.Errors));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Enter_presses_start_and_then_confirm()
+    {
+        using var game = HeadlessGame.Launch();
+        game.Press(Key.Enter);
+        Assert.NotNull(game.FindNode("namedInfoRoot"));
+        game.Type("Nori Nook");
+        game.Press(Key.Enter);
+        Assert.Equal("Nori Nook", SushiGlobalProperty.UserData!.userName);
+    }
+}
