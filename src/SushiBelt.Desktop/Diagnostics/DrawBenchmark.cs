@@ -18,7 +18,7 @@ namespace SushiBelt.Desktop.Diagnostics;
 /// then <see cref="LabelCount"/> rich labels through the renderer; prints milliseconds of drawing per frame
 /// (CPU side up to the batch flush), whole frame times, the ratio and bytes allocated per frame. Vsync off.
 /// </summary>
-internal sealed class DrawBenchmark : Game
+internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
 {
     public const int SpriteCount = 2000;
     public const int LabelCount = 60;

@@ -22,7 +22,7 @@ namespace SushiBelt.Desktop.Hosting;
 /// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
 /// </summary>
-internal sealed class DesktopHost : Game
+internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     public const int StartWidth = 576;
     public const int StartHeight = 1024;
