@@ -121,7 +121,7 @@ internal sealed class DemoApp : IGameApp
         }
         first ??= sliced;
         if (first is null) return;
-        Image plain = Picture(root, "Sprite", new Vec2(-250, 300), first);
+        Picture(root, "Sprite", new Vec2(-250, 300), first);
         Image mirrored = Picture(root, "Mirrored", new Vec2(-80, 300), first);
         mirrored.Node.LocalScale = new Vec3(-1, 1, 1);
         Image spinning = Picture(root, "Spinning", new Vec2(90, 300), first);
@@ -133,7 +133,6 @@ internal sealed class DemoApp : IGameApp
             nine.Node.Size = new Vec2(150, 200);
         }
         Log.Info($"demo: sprites from atlas {atlas.Name}: {first.Name}{(sliced is null ? string.Empty : ", sliced " + sliced.Name)}");
-        _ = plain;
     }
 
     private static Image Picture(Node parent, string name, Vec2 at, Sprite sprite)

@@ -3,7 +3,6 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Rendering;
-using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
@@ -30,10 +29,8 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
     private readonly double[] _drawMs = new double[3];
     private readonly double[] _frameMs = new double[3];
     private readonly long[] _bytes = new long[3];
-    private FontLibrary? _fonts;
-    private MonoGameRenderer? _renderer;
+    private DrawingKit? _kit;
     private SpriteBatch? _bare;
-    private Texture2D? _white;
     private SceneGraph? _sprites;
     private SceneGraph? _labels;
     private (Texture2D Texture, Rectangle Source, QuadPlacement Place)[] _bareQuads = [];
@@ -55,20 +52,14 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = new FontLibrary(_bundle);
-        var emoji = new EmojiPictures(_bundle);
-        _renderer = new MonoGameRenderer(GraphicsDevice, _fonts, emoji);
+        _kit = new DrawingKit(GraphicsDevice, _bundle);
         _bare = new SpriteBatch(GraphicsDevice);
-        _white = new Texture2D(GraphicsDevice, 1, 1);
-        _white.SetData([Color.White]);
-        var whitePage = new TexturePage("bench/white", static () => null) { Native = _white };
-        Sprite sprite = FirstSprite() ?? new Sprite("white", whitePage, new RectF(0, 0, 1, 1), new Vec2(1, 1), default);
+        Sprite sprite = FirstSprite() ?? new Sprite("white", _kit.WhitePage, DrawingKit.WhiteSource, new Vec2(1, 1), default);
         _sprites = BuildSprites(sprite);
         _labels = BuildLabels();
         Letterbox lb = Letterbox();
         _bareQuads = new (Texture2D, Rectangle, QuadPlacement)[SpriteCount];
-        var textures = new PageTextures(GraphicsDevice);
-        Texture2D texture = textures.Get(sprite.Page)!;
+        Texture2D texture = _kit.Renderer.TextureOf(sprite.Page) ?? (Texture2D)_kit.WhitePage.Native!;
         var src = new Rectangle((int)sprite.PixelRect.X, (int)sprite.PixelRect.Y, (int)sprite.PixelRect.Width, (int)sprite.PixelRect.Height);
         for (int i = 0; i < SpriteCount; i++)
         {
@@ -114,9 +105,10 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
 
     private void DrawScene(SceneGraph scene)
     {
-        _renderer!.BeginFrame(Letterbox());
-        SceneRenderer.Render(scene, _renderer);
-        _renderer.EndFrame();
+        MonoGameRenderer renderer = _kit!.Renderer;
+        renderer.BeginFrame(Letterbox());
+        SceneRenderer.Render(scene, renderer);
+        renderer.EndFrame();
     }
 
     private void DrawBare()
@@ -191,10 +183,8 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
-            _renderer?.Dispose();
+            _kit?.Dispose();
             _bare?.Dispose();
-            _fonts?.Dispose();
-            _white?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -35,10 +35,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
-    private FontLibrary? _fonts;
-    private MonoGameRenderer? _renderer;
+    private DrawingKit? _kit;
     private DesktopInput? _input;
-    private Texture2D? _white;
     private Letterbox _letterbox;
     private Point _windowedSize = new(StartWidth, StartHeight);
     private bool _applying;
@@ -81,11 +79,14 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = new FontLibrary(_bundle);
-        var emoji = new EmojiPictures(_bundle);
-        _renderer = new MonoGameRenderer(GraphicsDevice, _fonts, emoji);
-        TextMeasure.Current = new FontTextMeasurer(_fonts, emoji, () => _letterbox.Scale);
-        InstallWhitePixel();
+        _kit = new DrawingKit(GraphicsDevice, _bundle);
+        TextMeasure.Current = new FontTextMeasurer(_kit.Fonts, _kit.Emoji, () => _letterbox.Scale);
+        if (WhitePixel.Page is null)
+        {
+            // Colour blocks need a white page; until the game's content provides one, the host does.
+            WhitePixel.Page = _kit.WhitePage;
+            WhitePixel.Source = DrawingKit.WhiteSource;
+        }
         _input = new DesktopInput(Window, () => _app.Scene.Input, ToggleFullScreen, SetMinimized);
         Log.Info($"window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, pointer events from {(_input.UsesEventStream ? "SDL event stream" : "polling")}");
         _running.Start();
@@ -116,9 +117,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         GraphicsDevice.Clear(BarColor);
-        _renderer!.BeginFrame(_letterbox);
-        SceneRenderer.Render(_app.Scene, _renderer);
-        _renderer.EndFrame();
+        MonoGameRenderer renderer = _kit!.Renderer;
+        renderer.BeginFrame(_letterbox);
+        SceneRenderer.Render(_app.Scene, renderer);
+        renderer.EndFrame();
         _framesDrawn++;
         if (_framesDrawn == 1 && _options.MeasureStart) ReportStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
@@ -211,16 +213,6 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _letterbox = CurrentLetterbox();
     }
 
-    /// <summary>Colour blocks need a white page; until the game's content provides one, the host does.</summary>
-    private void InstallWhitePixel()
-    {
-        if (WhitePixel.Page is not null) return;
-        _white = new Texture2D(GraphicsDevice, 1, 1);
-        _white.SetData([Color.White]);
-        WhitePixel.Page = new TexturePage("host/white", static () => null) { Native = _white };
-        WhitePixel.Source = new RectF(0, 0, 1, 1);
-    }
-
     /// <summary>Tells the app it is closing, once, however the window goes away.</summary>
     public void QuitOnce()
     {
@@ -234,9 +226,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _input?.Dispose();
-            _renderer?.Dispose();
-            _fonts?.Dispose();
-            _white?.Dispose();
+            _kit?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -51,6 +51,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Number of Begin/End pairs in the last frame.</summary>
     public int BatchCount { get; private set; }
 
+    /// <summary>The page's texture, loading it on first use; null when it cannot be read.</summary>
+    public Texture2D? TextureOf(TexturePage page) => _textures.Get(page);
+
     public void BeginFrame(Letterbox letterbox)
     {
         Letterbox = letterbox;
