@@ -14,14 +14,16 @@ public static class GuideTargets
     public const float CoverMargin = 24f;
 
     /// <summary>
-    /// The active node of that name that takes clicks and is not scaled away (hidden panels share names);
-    /// failing that the first active one of that name that takes clicks, then the first active one at all.
+    /// The best active node of that name (hidden panels and sushi layers share names): first one that takes
+    /// clicks itself and is not scaled away; failing that one that takes clicks itself, then one inside
+    /// something that takes clicks (visible first), then any.
     /// </summary>
     public static Node? Find(Node root, string name)
     {
-        Node? clickable = null, named = null;
-        Node? visible = Visit(root, name, visibleSoFar: true, ref clickable, ref named);
-        return visible ?? clickable ?? named;
+        Node? best = null;
+        int bestRank = -1;
+        Visit(root, name, visibleSoFar: true, ref best, ref bestRank);
+        return best;
     }
 
     /// <summary>The pointer's size in its parent's units: the target's screen rectangle plus a margin, at least <see cref="MinCoverSide"/>.</summary>
@@ -32,26 +34,30 @@ public static class GuideTargets
         return new Vec2(w / NonZero(parentWorldScale.X), h / NonZero(parentWorldScale.Y));
     }
 
-    private static Node? Visit(Node node, string name, bool visibleSoFar, ref Node? clickable, ref Node? named)
+    private const int BestRank = 5;
+
+    private static void Visit(Node node, string name, bool visibleSoFar, ref Node? best, ref int bestRank)
     {
-        if (!node.ActiveInHierarchy) return null;
+        if (!node.ActiveInHierarchy || bestRank == BestRank) return;
         bool visible = visibleSoFar && node.LocalScale.X != 0 && node.LocalScale.Y != 0;
         if (node.Name == name)
         {
-            named ??= node;
-            if (HitTester.FindHandler<IPointerClickHandler>(node) is not null)
+            int rank = Rank(node, visible);
+            if (rank > bestRank)
             {
-                if (visible) return node;
-                clickable ??= node;
+                best = node;
+                bestRank = rank;
             }
         }
         IReadOnlyList<Node> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Node? hit = Visit(children[i], name, visible, ref clickable, ref named);
-            if (hit is not null) return hit;
-        }
-        return null;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], name, visible, ref best, ref bestRank);
+    }
+
+    private static int Rank(Node node, bool visible)
+    {
+        int clicks = node.GetComponent<IPointerClickHandler>() is Component { IsActiveAndEnabled: true } ? 2
+            : HitTester.FindHandler<IPointerClickHandler>(node) is not null ? 1 : 0;
+        return (clicks * 2) + (visible ? 1 : 0);
     }
 
     private static float NonZero(float v) => v == 0 ? 1 : v;

@@ -1,5 +1,7 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Motion;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Navigation;
 using static SushiBelt.Tests.Navigation.GuideStage;
@@ -145,6 +147,26 @@ public sealed class GuideManagerTests
         stage.TapAt(Anywhere);
         Assert.Equal(0, first);
         Assert.False(stage.Manager.IsRunning);
+    }
+
+    [Fact]
+    public void A_pointing_step_picks_the_visible_button_among_nodes_of_that_name()
+    {
+        using var stage = new GuideStage();
+        Node kitchen = stage.Target.Parent!;
+        var hiddenPanel = new Node("hiddenPanel") { LocalScale = Vec3.Zero };
+        var hiddenTwin = new Node("targetBtn");
+        hiddenTwin.AddComponent<Button>();
+        hiddenTwin.SetParent(hiddenPanel);
+        hiddenPanel.SetParent(kitchen, 0);
+        var plate = new Node("plate");
+        plate.AddComponent<Button>();
+        new Node("targetBtn").SetParent(plate);
+        plate.SetParent(kitchen, 0);
+
+        stage.Manager.StartGuideElement(Script(Point("this one", "targetBtn")), null);
+
+        Assert.Same(stage.Target, stage.Manager.CurrentTarget);
     }
 
     [Fact]
