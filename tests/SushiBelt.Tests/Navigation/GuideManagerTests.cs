@@ -18,9 +18,7 @@ public sealed class GuideManagerTests
         using var stage = new GuideStage();
 
         Assert.False(stage.State.Log.HasErrors, string.Join("\n", stage.State.Log.Errors));
-        Assert.True(stage.Idle.ActiveInHierarchy);
-        Assert.False(stage.Speaker.ActiveInHierarchy);
-        Assert.False(stage.Mask.ActiveInHierarchy);
+        stage.AssertIdle();
         Assert.Equal("idle", stage.Idle.GetComponent<CharacterRig>()!.CurrentAnimation);
         stage.TapOn(stage.Other);
         Assert.Equal(1, stage.OtherClicks);
@@ -48,9 +46,7 @@ public sealed class GuideManagerTests
         stage.Manager.StartGuideElement(Script(), () => done++);
 
         Assert.Equal(1, done);
-        Assert.False(stage.Manager.IsRunning);
-        Assert.False(stage.Mask.ActiveInHierarchy);
-        Assert.True(stage.Idle.ActiveInHierarchy);
+        stage.AssertIdle();
     }
 
     [Fact]
@@ -71,9 +67,7 @@ public sealed class GuideManagerTests
 
         stage.TapAt(Anywhere);
         Assert.Equal(1, done);
-        Assert.True(stage.Idle.ActiveInHierarchy);
-        Assert.False(stage.Speaker.ActiveInHierarchy);
-        Assert.False(stage.Mask.ActiveInHierarchy);
+        stage.AssertIdle();
         stage.TapOn(stage.Other);
         Assert.Equal(1, stage.OtherClicks);
     }
@@ -127,8 +121,7 @@ public sealed class GuideManagerTests
         stage.TapAt(Anywhere);
 
         Assert.Equal((0, 1), (first, second));
-        Assert.False(stage.Manager.IsRunning);
-        Assert.True(stage.Idle.ActiveInHierarchy);
+        stage.AssertIdle();
     }
 
     [Fact]
@@ -146,7 +139,7 @@ public sealed class GuideManagerTests
         Assert.Equal("order 2", stage.Dialog);
         stage.TapAt(Anywhere);
         Assert.Equal(0, first);
-        Assert.False(stage.Manager.IsRunning);
+        stage.AssertIdle();
     }
 
     [Fact]

@@ -58,6 +58,15 @@ internal sealed class GuideStage : IDisposable
 
     public static GuideConfig Script(params GuideItem[] steps) => new() { guideItemList = [.. steps] };
 
+    /// <summary>No script runs: the idle chef shows, the speaking chef and the mask are hidden.</summary>
+    public void AssertIdle()
+    {
+        Assert.False(Manager.IsRunning);
+        Assert.True(Idle.ActiveInHierarchy);
+        Assert.False(Speaker.ActiveInHierarchy);
+        Assert.False(Mask.ActiveInHierarchy);
+    }
+
     public void TapAt(Vec2 p)
     {
         State.Scene.Input.PointerDown(p);
