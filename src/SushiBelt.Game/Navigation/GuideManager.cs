@@ -1,14 +1,205 @@
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Motion;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 
 namespace SushiBelt.Game.Navigation;
 
-/// <summary>The tutorial player. (Being built.)</summary>
+/// <summary>
+/// The tutorial player: plays a script (<see cref="GuideConfig"/>) step by step over the game screen. A
+/// dialog step waits for a tap anywhere on the mask; a pointing step puts the pointer button over a real
+/// button and, when it is tapped, clicks the real button for the player, so the tutorial drives the game.
+/// Life: idle (idle chef shown) → <see cref="StartGuideElement"/> → running (mask, speaking chef) → one
+/// <see cref="LoopGuide"/> per tap → after the last step idle again and the completion action runs. A script
+/// started while another runs replaces it, dropping its remaining steps and its completion action.
+/// The scene objects ("dog_working", "dog_speak", "guideMask" with child "guideBtn") are looked up by name on
+/// first use and kept; one not found yet is looked up again next time.
+/// </summary>
 public sealed class GuideManager : SingletonComponent<GuideManager>
 {
-    public void SetGuideState(bool startGuide)
+    public const string SpeakAnimation = "animation";
+
+    private Node? dogWorking;
+    private Node? dogGuide;
+    private Image? guideMask;
+    private Button? guideMaskBGBtn;
+    private Button? guideBtn;
+    private Label? guideDialogText;
+    private Node? currentTriggerBtn;
+    private Action? guideCompleteCallback;
+    private List<GuideItem>? currGuideItemList;
+    private int guideItemIndex;
+
+    private CharacterRig? dogGuideRig;
+    private Node? guideBtnRing;
+    private GuideDialogPlacement? dialogPlacement;
+    private FloatPair currentOffset;
+    private int scriptRun;
+
+    /// <summary>The idle chef, shown while no script runs.</summary>
+    public Node? DogWorking => Live(dogWorking) ?? (dogWorking = FindActive("dog_working"));
+
+    /// <summary>The speaking chef (with the dialog label inside), shown while a script runs.</summary>
+    public Node? DogGuide
     {
+        get
+        {
+            if (Live(dogGuide) is { } found) return found;
+            dogGuide = FindActive("dog_speak");
+            dogGuideRig = dogGuide?.GetComponent<CharacterRig>();
+            guideDialogText = dogGuide?.GetComponentInChildren<Label>(includeInactive: true);
+            dialogPlacement = dogGuide is null ? null : new GuideDialogPlacement(dogGuide);
+            return dogGuide;
+        }
     }
 
-    public void StartGuideElement(GuideConfig? config, Action? callback) => callback?.Invoke();
+    /// <summary>The full-screen mask (its button is the tap-anywhere of dialog steps; its child "guideBtn" the pointer).</summary>
+    public Image? GuideMask
+    {
+        get
+        {
+            if (guideMask is { IsDestroyed: false } && !guideMask.Node.IsDestroyed) return guideMask;
+            Node? mask = FindActive("guideMask");
+            guideMask = mask?.GetComponent<Image>();
+            guideMaskBGBtn = mask?.GetComponent<Button>();
+            Node? pointer = mask?.Find("guideBtn");
+            guideBtn = pointer?.GetComponent<Button>();
+            guideBtnRing = pointer?.Find("ring");
+            return guideMask;
+        }
+    }
+
+    /// <summary>True while a script's steps are being shown.</summary>
+    public bool IsRunning => currGuideItemList is not null;
+
+    /// <summary>The node the current pointing step points at, if any.</summary>
+    public Node? CurrentTarget => currentTriggerBtn;
+
+    /// <summary>Index of the next step to show.</summary>
+    public int GuideItemIndex => guideItemIndex;
+
+    /// <summary>Shows the tutorial presentation (true) or the idle one (false); objects not found are skipped.</summary>
+    public void SetGuideState(bool startGuide)
+    {
+        DogWorking?.SetActive(!startGuide);
+        DogGuide?.SetActive(startGuide);
+        GuideMask?.Node.SetActive(startGuide);
+    }
+
+    /// <summary>Starts <paramref name="config"/>; <paramref name="callback"/> runs after its last step.</summary>
+    public void StartGuideElement(GuideConfig? config, Action? callback)
+    {
+        guideItemIndex = 0;
+        scriptRun++;
+        _ = GuideMask;
+        guideMaskBGBtn?.OnClick.RemoveAllListeners();
+        guideBtn?.OnClick.RemoveAllListeners();
+        SetGuideState(true);
+        currGuideItemList = config?.guideItemList;
+        guideCompleteCallback = callback;
+        if (currGuideItemList is { Count: > 0 } && guideMaskBGBtn is null)
+        {
+            Log.Info("guide: no guide overlay ('guideMask') in the scene; the script ends at once");
+            currGuideItemList = null;
+        }
+        LoopGuide();
+    }
+
+    /// <summary>Shows the next step, or ends the script when none is left.</summary>
+    public void LoopGuide()
+    {
+        SetMaskVisible(true);
+        if (currGuideItemList is { } list && guideItemIndex < list.Count)
+        {
+            GuideItem step = list[guideItemIndex];
+            guideDialogText?.SetText(step.dialog);
+            if (string.IsNullOrEmpty(step.btnName) || !PointAt(step)) ShowDialogStep();
+            guideItemIndex++;
+            return;
+        }
+        SetGuideState(false);
+        SetMaskVisible(false);
+        guideMaskBGBtn?.OnClick.RemoveAllListeners();
+        guideBtn?.OnClick.RemoveAllListeners();
+        guideItemIndex = 0;
+        currGuideItemList = null;
+        currentTriggerBtn = null;
+        guideCompleteCallback?.Invoke();
+    }
+
+    /// <summary>The mask's tap-anywhere handler of a dialog step.</summary>
+    public void ClickEmpty()
+    {
+        SetMaskVisible(false);
+        guideMaskBGBtn?.OnClick.RemoveAllListeners();
+        LoopGuide();
+    }
+
+    /// <summary>The pointer's handler: clicks the real button, then goes on (unless that click started another script).</summary>
+    public void ClickTriggerBtn()
+    {
+        guideBtn?.Node.SetActive(false);
+        SetMaskVisible(false);
+        int run = scriptRun;
+        if (currentTriggerBtn is { IsDestroyed: false } target) (Scene ?? SceneGraph.Active)?.Input.ExecuteClick(target);
+        if (run != scriptRun) return;
+        guideBtn?.OnClick.RemoveAllListeners();
+        LoopGuide();
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (currentTriggerBtn is not null && guideBtn is { IsActiveAndEnabled: true }) PlacePointer();
+    }
+
+    private void ShowDialogStep()
+    {
+        currentTriggerBtn = null;
+        guideMaskBGBtn?.OnClick.AddListener(ClickEmpty);
+        guideBtn?.Node.SetActive(false);
+        dialogPlacement?.PlaceAvoiding(null);
+        if (dogGuideRig is not null && dogGuideRig.HasAnimation(SpeakAnimation)) dogGuideRig.Play(SpeakAnimation, loop: false);
+    }
+
+    /// <summary>Puts the pointer over the step's target; false (logged) when there is no target or pointer.</summary>
+    private bool PointAt(GuideItem step)
+    {
+        SceneGraph? scene = Scene ?? SceneGraph.Active;
+        Node? target = scene is null ? null : GuideTargets.Find(scene.Root, step.btnName);
+        if (target is null || guideBtn is null)
+        {
+            Log.Error($"guide step {guideItemIndex}: {(target is null ? $"no visible button '{step.btnName}'" : "no 'guideBtn' under the mask")} to point at; the step waits for a tap anywhere");
+            return false;
+        }
+        currentTriggerBtn = target;
+        currentOffset = step.offset;
+        guideBtn.Node.SetActive(true);
+        PlacePointer();
+        guideBtn.OnClick.AddListener(ClickTriggerBtn);
+        dialogPlacement?.PlaceAvoiding(target.ScreenRect);
+        return true;
+    }
+
+    /// <summary>The pointer on the target's world position plus the offset in screen fractions, sized to cover the target.</summary>
+    private void PlacePointer()
+    {
+        if (currentTriggerBtn is not { IsDestroyed: false } target || guideBtn is null) return;
+        Vec2 screen = (Scene ?? SceneGraph.Active)?.ScreenSize ?? Vec2.Zero;
+        Node pointer = guideBtn.Node;
+        Vec3 at = target.WorldPosition;
+        pointer.WorldPosition = new Vec3(at.X + (currentOffset.x * screen.X), at.Y + (currentOffset.y * screen.Y), at.Z);
+        Vec2 size = GuideTargets.CoverSize(target.ScreenRect, pointer.Parent?.WorldScale ?? Vec3.One);
+        if (pointer.Size == size) return;
+        pointer.Size = size;
+        if (guideBtnRing is not null) guideBtnRing.Size = size;
+    }
+
+    private void SetMaskVisible(bool visible) => GuideMask?.Node.SetActive(visible);
+
+    private Node? FindActive(string name) => (Scene ?? SceneGraph.Active)?.FindActive(name);
+
+    private static Node? Live(Node? node) => node is { IsDestroyed: false } ? node : null;
 }
