@@ -1,0 +1,46 @@
+using SushiBelt.Game.Core;
+
+namespace SushiBelt.Game.Data;
+
+/// <summary>
+/// The player's gold (the save record's <c>gold</c>): spending, setting and granting, each visible change
+/// announced with "USER_GLOD_CHANGE" carrying the gold after the change as a boxed int. No bounds.
+/// </summary>
+public static partial class SushiGlobalProperty
+{
+    /// <summary>The gold (0 while no save record is loaded); a write sends no message.</summary>
+    public static int UGold
+    {
+        get => UserData?.gold ?? 0;
+        set
+        {
+            if (TryGetUser(nameof(UGold), out UserData? user)) user.gold = value;
+        }
+    }
+
+    /// <summary>Spends <paramref name="modifiedValue"/> when the player has at least that much; false (and no change) otherwise.</summary>
+    public static bool TryUseUserGold(int modifiedValue, bool updateUI)
+    {
+        if (!TryGetUser(nameof(TryUseUserGold), out UserData? user) || user.gold < modifiedValue) return false;
+        user.gold -= modifiedValue;
+        if (updateUI) SendGoldChange(user.gold);
+        return true;
+    }
+
+    public static void ChangeUserGold(int value, bool updateUI)
+    {
+        if (!TryGetUser(nameof(ChangeUserGold), out UserData? user)) return;
+        user.gold = value;
+        if (updateUI) SendGoldChange(value);
+    }
+
+    /// <summary>Adds <paramref name="value"/> (negative spends; the caller checks affordability) and always announces.</summary>
+    public static void ChangeUserGoldByAdd(int value)
+    {
+        if (!TryGetUser(nameof(ChangeUserGoldByAdd), out UserData? user)) return;
+        user.gold += value;
+        SendGoldChange(user.gold);
+    }
+
+    private static void SendGoldChange(int gold) => MessageListener.Instance?.SendMessage(MessageConst.USER_GLOD_CHANGE, gold);
+}

@@ -1,0 +1,105 @@
+using SushiBelt.Engine.Diagnostics;
+
+namespace SushiBelt.Game.Data;
+
+/// <summary>
+/// Progress kept in the save record: the selected type's unlock, the first making of a recipe (which opens
+/// its sale-record entry), the booking of a collected sale with its two milestones (ten sales overall,
+/// every nigiri recipe made), and the ingredients the market offers at the current progress.
+/// Per sale: <see cref="IsFirstCreateSushi"/> when made → <see cref="Add2SaleRecord"/> when collected →
+/// the review window's tally.
+/// </summary>
+public static partial class SushiGlobalProperty
+{
+    public const string LOAD10_REVIEW = "load10";
+    public const string UNLOCK_NIGIRI_REVIEW = "unlock_nigiri";
+
+    /// <summary>The save record's <c>currentSushiType</c> is among its unlocked types.</summary>
+    public static bool CheckSushiTypeUnlcoked =>
+        UserData is { } user && user.unlockedSushiType is { } unlocked && unlocked.Contains(user.currentSushiType);
+
+    /// <summary>True the first time <paramref name="sushiData"/> is made; it then opens the recipe's sale-record entry.</summary>
+    public static bool IsFirstCreateSushi(SushiData? sushiData)
+    {
+        if (sushiData is null || !TryGetUser(nameof(IsFirstCreateSushi), out UserData? user)) return false;
+        foreach (SaleRecordItem entry in user.SaleRecord)
+        {
+            if (entry.sushiCode == sushiData.code) return false;
+        }
+        user.Add2SaleRecord(new SaleRecordItem(sushiData.code, sushiData.type));
+        return true;
+    }
+
+    /// <summary>
+    /// Books one collected sale: the entry of the sushi's code counts it and the price is credited to the gold
+    /// without a message (the caller announces it). Then the milestones: the tenth sale overall sets
+    /// <c>load10</c>, and a nigiri sale once every nigiri recipe has an entry sets <c>unlockAllNigiri</c>,
+    /// each adding its special review once. A code without an entry credits nothing and is logged.
+    /// </summary>
+    public static void Add2SaleRecord(SushiData sushiData)
+    {
+        ArgumentNullException.ThrowIfNull(sushiData);
+        if (!TryGetUser(nameof(Add2SaleRecord), out UserData? user)) return;
+        bool load = user.load10;
+        bool checkNigiri = sushiData.type == (int)SushiType.Nigiri && !user.unlockAllNigiri;
+        List<string>? unseenNigiri = checkNigiri ? RecipeCodesOfType(sushiData.type) : null;
+
+        bool found = false;
+        int sum = 0;
+        foreach (SaleRecordItem entry in user.SaleRecord)
+        {
+            if (entry.sushiCode == sushiData.code)
+            {
+                entry.saleCount += 1;
+                entry.saleSumPrice = sushiData.price * entry.saleCount;
+                entry.sushiType = sushiData.type;
+                user.gold += sushiData.price;
+                found = true;
+                if (!checkNigiri && load) break;
+            }
+            if (!load) sum += entry.saleCount;
+            unseenNigiri?.Remove(entry.sushiCode);
+        }
+
+        if (!load && sum >= 10)
+        {
+            user.load10 = true;
+            Add2SpecialReviewRecord(LOAD10_REVIEW);
+        }
+        if (unseenNigiri is { Count: 0 })
+        {
+            user.unlockAllNigiri = true;
+            Add2SpecialReviewRecord(UNLOCK_NIGIRI_REVIEW);
+        }
+        if (!found) Log.Error(sushiData.code + "something wrong");
+    }
+
+    /// <summary>
+    /// The catalogue's ingredients whose required type is unlocked and whose sale requirement is 0 or
+    /// below the sales of that type (strictly: 5 needs 6 sales), in catalogue order, in a new list.
+    /// </summary>
+    public static List<SushiMaterial> GetUnlockedMaterialList()
+    {
+        var offered = new List<SushiMaterial>();
+        List<int>? unlocked = UserData?.unlockedSushiType;
+        if (unlocked is null || MarketMenu is not { } market) return offered;
+        foreach (SushiMaterial entry in market.SushiMaterialList)
+        {
+            if (!unlocked.Contains(entry.requireType)) continue;
+            if (entry.requireSaleCount == 0 || entry.requireSaleCount < GetSoldCount(entry.requireType)) offered.Add(entry);
+        }
+        return offered;
+    }
+
+    /// <summary>The codes of the recipes of <paramref name="sushiType"/> in list order; null while no recipe list is loaded.</summary>
+    private static List<string>? RecipeCodesOfType(int sushiType)
+    {
+        if (SushiMenu is not { } menu) return null;
+        var codes = new List<string>();
+        foreach (SushiData recipe in menu.sushiDataList)
+        {
+            if (recipe.type == sushiType) codes.Add(recipe.code);
+        }
+        return codes;
+    }
+}
