@@ -13,6 +13,8 @@ namespace SushiBelt.Game.Monetisation;
 public sealed class HouseAdOverlay : Component
 {
     public Label? countdownText;
+    /// <summary>What holds the countdown (hidden with it once the advert is watched); the label's own node when not set.</summary>
+    public Node? countdownRoot;
     public Label? captionText;
     public Button? closeBtn;
     public Button? skipBtn;
@@ -90,7 +92,7 @@ public sealed class HouseAdOverlay : Component
     {
         closeBtn?.Node.SetActive(!watching);
         skipBtn?.Node.SetActive(watching);
-        countdownText?.Node.SetActive(watching);
+        (countdownRoot ?? countdownText?.Node)?.SetActive(watching);
         captionText?.SetText(watching ? watchingCaption : watchedCaption);
     }
 
