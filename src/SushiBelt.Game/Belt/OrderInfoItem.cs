@@ -1,0 +1,41 @@
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
+using SushiBelt.Game.Core;
+using SushiBelt.Game.Data;
+
+namespace SushiBelt.Game.Belt;
+
+/// <summary>
+/// One line of the order panel (template "Prefabs/info/orderInfoChild.prefab"): the recipe's picture and name, made
+/// and required counts, and a tick once the line is fulfilled. The picture is rebuilt only when the line's
+/// recipe changes.
+/// </summary>
+public sealed class OrderInfoItem : Component
+{
+    public Node? sushiRoot;
+    /// <summary>The recipe's display name (optional).</summary>
+    public Label? sushiNameText;
+    public Label? amountText;
+    public Label? requireText;
+    public Image? completeImg;
+    public string sushiCodeCache = "";
+
+    public void Show(SushiData sushiData, int amount, int requireCount)
+    {
+        ArgumentNullException.ThrowIfNull(sushiData);
+        amountText?.SetNumber(amount);
+        requireText?.SetNumber(requireCount);
+        if (sushiData.code != sushiCodeCache && sushiRoot is not null)
+        {
+            for (int i = sushiRoot.ChildCount - 1; i >= 0; i--)
+            {
+                Node child = sushiRoot.GetChild(i);
+                if (child.GetComponent<Image>() is not null) child.Destroy();
+            }
+            SushiGlobalProperty.LoadSushiMaterialSprite(sushiData, sushiRoot);
+            sushiCodeCache = sushiData.code;
+            sushiNameText?.SetText(sushiData.code.ToUpperFirstCustom());
+        }
+        completeImg?.Node.SetActive(amount >= requireCount);
+    }
+}
