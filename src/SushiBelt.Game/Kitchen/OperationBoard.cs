@@ -18,7 +18,7 @@ namespace SushiBelt.Game.Kitchen;
 public sealed class OperationBoard : Component
 {
     public const string MakiAnimationState = "makiAnimation";
-    public const float MakiRollSeconds = 0.4f;
+    public const double MakiRollSeconds = 0.4;
     public const string UnlockTitleFormat = "Unlock {0} sushi";
     public const string UnlockSound = "coin_spend.wav";
     public const string StarterGift = "tuna";
@@ -79,7 +79,7 @@ public sealed class OperationBoard : Component
             {
                 n.KillTweens();
                 n.LocalPosition = rollFrom;
-                n.MoveTo(rollTo, MakiRollSeconds, Ease.OutQuad);
+                n.MoveTo(rollTo, (float)MakiRollSeconds, Ease.OutQuad);
             }
         }
         SceneGraph? scene = Scene ?? SceneGraph.Active;
