@@ -87,6 +87,8 @@ internal static class KitchenPlay
 
     public static int Played(this HeadlessGame game, string clip) => game.SoundsPlayed.Count(s => s == clip);
 
+    public static string TextOf(this HeadlessGame game, string nodeName) => game.FindNode(nodeName)!.GetComponent<Label>()!.Text;
+
     /// <summary>The count badge text of an ingredient button.</summary>
     public static string CountText(this HeadlessGame game, string code) =>
         game.FindNode(code + SushiGlobalProperty.MAT_OPERATION)!.Find("badge/count")!.GetComponent<Label>()!.Text;
