@@ -8,18 +8,15 @@ namespace SushiBelt.Game.Kitchen;
 
 /// <summary>
 /// The kitchen's rule keeper and the driver of saving. Life: created on first use → <see cref="Init"/>
-/// once when play starts → every frame counts toward the five-second save → the first pause, focus loss
+/// once when play starts (builds the kitchen screen, subscribes the taps) → taps build the assembly and
+/// place it on plates → every frame counts toward the five-second save → the first pause, focus loss
 /// saves once more; closing saves in any case (after clearing the look-up caches and raising the quit flag).
+/// The rules are in the other parts of this class.
 /// </summary>
 public sealed partial class GameManager : SingletonComponent<GameManager>
 {
-    public GameUIContent? uiContent;
     public float saveCountdown;
     public bool quitSave;
-
-    public GameUIContent? UIContent => uiContent;
-
-    public PlateController? PlateCtr => UIContent?.plateController;
 
     protected override void OnCreate()
     {
@@ -29,6 +26,8 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         scene.ApplicationFocusChanged += OnApplicationFocus;
         scene.ApplicationQuitting += OnApplicationQuit;
     }
+
+    protected override void OnDisable() => OnDeactivated();
 
     protected override void OnDestroy()
     {

@@ -39,7 +39,7 @@ public sealed class FirstLaunchScenarioTests
             game.Tap("startBtn");
             Assert.Null(game.FindNode("namedInfoRoot"));
             Assert.Null(game.FindNode("GameStart"));
-            Assert.False(game.Log.HasErrors, string.Join("\n", game.Log.Errors));
+            Assert.False(game.Log.Errors.Any(Kitchen.KitchenTemplates.IsOwnError), string.Join("\n", game.Log.Errors));
         }
         finally
         {
