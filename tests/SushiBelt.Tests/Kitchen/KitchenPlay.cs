@@ -14,10 +14,14 @@ namespace SushiBelt.Tests.Kitchen;
 /// </summary>
 internal static class KitchenPlay
 {
-    /// <summary>A new game with <paramref name="setUp"/> applied to the save record, played into the kitchen.</summary>
+    /// <summary>
+    /// A new game with <paramref name="setUp"/> applied to the save record, played into the kitchen. The
+    /// first-start tutorial counts as done (its mask would take every tap); its own scenario plays it.
+    /// </summary>
     public static HeadlessGame Enter(Action<UserData>? setUp = null)
     {
         HeadlessGame game = HeadlessGame.Launch();
+        SushiGlobalProperty.UserData!.guideNigiri = true;
         setUp?.Invoke(SushiGlobalProperty.UserData!);
         game.Tap("startBtn");
         game.Tap("namedInput");
@@ -51,6 +55,14 @@ internal static class KitchenPlay
     {
         foreach (string code in new[] { "tuna", "salmon", "egg", "eel", "crab", "cucumber_vege", "avocado_vege", "scallion_leaves", "white_sesame", "black_sesame", "shiso_leaves" })
             Stock(user, code, 5);
+    }
+
+    /// <summary>Plays a running tutorial to its end: the pointer on pointing steps, the mask on dialog steps.</summary>
+    public static void FinishGuide(this HeadlessGame game, int maxSteps = 40)
+    {
+        for (int i = 0; i < maxSteps && SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }; i++)
+            game.Tap(game.CanTap("guideBtn") ? "guideBtn" : "guideMask");
+        Assert.False(SushiBelt.Game.Navigation.GuideManager.Instance?.IsRunning ?? false, "the tutorial did not end");
     }
 
     /// <summary>Taps a board button ("rice", "nori", "roll") or an ingredient button by code.</summary>

@@ -24,6 +24,7 @@ public sealed class UnlockTests
         Assert.False(game.CanTap("tuna_mat_operation"));
 
         game.Tap("unlockBtn");
+        game.FinishGuide();
 
         Assert.Equal(0, user.gold);
         Assert.Contains((int)Enum.Parse<SushiType>(tab), user.unlockedSushiType!);
@@ -48,6 +49,7 @@ public sealed class UnlockTests
         Assert.Single(charges);
         Assert.Equal(9999, SushiGlobalProperty.UserData!.gold);
         Assert.DoesNotContain(1, SushiGlobalProperty.UserData.unlockedSushiType!);
+        game.Tap("chargeInfo_close"); // the coin store opened over the board
         Assert.True(game.CanTap("unlockBtn"));
     }
 
@@ -71,6 +73,7 @@ public sealed class UnlockTests
         List<SushiMaterial> bag = SushiGlobalProperty.UserData!.SushiMaterialBags!;
         game.Tap("Maki");
         game.Tap("unlockBtn");
+        game.FinishGuide();
         Assert.Equal(5, bag.Single(m => m.code == "tuna").count);
 
         bag.RemoveAll(m => m.code == "tuna");

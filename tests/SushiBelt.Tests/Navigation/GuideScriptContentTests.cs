@@ -57,7 +57,11 @@ public sealed class GuideScriptContentTests
     public void Every_pointed_button_of_the_first_tutorial_exists_in_the_kitchen_screen()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        if (File.Exists(RepoAssets.PathOf(KitchenTemplate))) CollectTemplateNames(KitchenTemplate, names, depth: 0);
+        if (File.Exists(RepoAssets.PathOf(KitchenTemplate)))
+        {
+            CollectTemplateNames(KitchenTemplate, names, depth: 0);
+            CollectTemplateNames("bundle/Prefabs/operationBoard/operationBoard_Nigiri.prefab", names, depth: 0); // the board is made at run time
+        }
         else names.UnionWith(["rice", "nori", "roll", "unlockBtn", "addGoldBtn", "Nigiri", "Maki", "Gunkan", "Temaki", "Uramaki"]);
         UserData user = LoadRecord<UserData>("UserData.json");
         for (int i = 0; i < user.plateCount; i++) names.Add("movePlate_" + i);
