@@ -32,12 +32,11 @@ public static class HeadlessBelt
         store.Flush();
     }
 
-    /// <summary>Launches on a fresh data folder holding <paramref name="user"/> as the save, taps start and returns the belt.</summary>
-    public static HeadlessGame LaunchIntoKitchen(UserData user, out PlateController belt, DateTime? wallStartUtc = null)
+    /// <summary>Launches on <paramref name="dataFolder"/> with <paramref name="user"/> as the save (a named player), taps start and returns the belt.</summary>
+    public static HeadlessGame LaunchIntoKitchen(string dataFolder, UserData user, out PlateController belt, DateTime? wallStartUtc = null)
     {
-        string folder = Directory.CreateTempSubdirectory("sushibelt-").FullName;
-        SeedSave(folder, user);
-        HeadlessGame game = HeadlessGame.Launch(folder, wallStartUtc);
+        SeedSave(dataFolder, user);
+        HeadlessGame game = HeadlessGame.Launch(dataFolder, wallStartUtc);
         game.Tap("startBtn");
         belt = game.KitchenBelt();
         return game;
