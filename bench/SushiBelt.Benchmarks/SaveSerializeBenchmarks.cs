@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using SushiBelt.Engine.Storage;
 using SushiBelt.Game.Data;
 
 namespace SushiBelt.Benchmarks;
@@ -29,7 +30,7 @@ public class SaveSerializeBenchmarks
     [Params(Size.NewGame, Size.Heavy, Size.TenTimesHeavy)]
     public Size Save { get; set; }
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(SerializeBoth))]
     public void Setup() => _user = Save switch
     {
         Size.NewGame => NewGame(),
@@ -37,8 +38,35 @@ public class SaveSerializeBenchmarks
         _ => Played(10),
     };
 
+    private FileSettingsStore? _store;
+    private string? _folder;
+
     [Benchmark]
     public int SerializeBoth() => RecordJson.Serialize(_user).Length + RecordJson.Serialize(_config).Length;
+
+    /// <summary>What the save costs the main loop: both records serialised, stored, and the flush handed to the writer.</summary>
+    [Benchmark]
+    public void SaveBoth()
+    {
+        _store!.SetString("UserData", RecordJson.Serialize(_user));
+        _store.SetString("GameConfig", RecordJson.Serialize(_config));
+        _store.Flush();
+    }
+
+    [GlobalSetup(Target = nameof(SaveBoth))]
+    public void SetupStore()
+    {
+        Setup();
+        _folder = Directory.CreateTempSubdirectory("sushibelt-bench-").FullName;
+        _store = new FileSettingsStore(_folder);
+    }
+
+    [GlobalCleanup(Target = nameof(SaveBoth))]
+    public void CleanupStore()
+    {
+        _store?.Dispose();
+        if (_folder is not null) Directory.Delete(_folder, recursive: true);
+    }
 
     private static UserData NewGame() => new()
     {

@@ -61,9 +61,9 @@ public sealed class HeadlessGame : IDisposable
     private bool OwnsFolder { get; }
 
     /// <summary>Starts the game on a data folder (a fresh temporary one when null) and runs until the title screen is armed.</summary>
-    public static HeadlessGame Launch(string? dataFolder = null, DateTime? wallStartUtc = null, bool waitForTitle = true)
+    public static HeadlessGame Launch(string? dataFolder = null, DateTime? wallStartUtc = null, bool waitForTitle = true, bool? deleteFolderAtEnd = null)
     {
-        bool owns = dataFolder is null;
+        bool owns = deleteFolderAtEnd ?? dataFolder is null;
         dataFolder ??= Directory.CreateTempSubdirectory("sushibelt-").FullName;
         var wall = new ManualWallClock(wallStartUtc ?? new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc));
         return LaunchOn(dataFolder, wall, new MemoryLog(), owns, waitForTitle);

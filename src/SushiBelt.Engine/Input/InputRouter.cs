@@ -127,6 +127,7 @@ public sealed class InputRouter
             {
                 _dragging = true;
                 _pressClick = null;
+                _event.Delta = d; // the first drag step covers the way from the press, so a dragged view follows the finger exactly
                 _pressDrag.OnBeginDrag(_event);
             }
         }

@@ -123,7 +123,7 @@ public sealed class CharacterRig : Component
             if (_trackPoses[i] is { } pose)
             {
                 RigTrack track = a.Tracks[i];
-                pose.Add(track.Channel, track.Evaluate(t, a.Length));
+                pose.Add(track.Channel, track.Evaluate(t, IsLooping ? a.Length : 0)); // a single play ends on its last keys, not wrapped
             }
         }
         for (int i = 0; i < _posed.Count; i++) _posed[i].Apply();

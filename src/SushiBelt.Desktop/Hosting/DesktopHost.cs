@@ -1,0 +1,233 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Desktop.Diagnostics;
+using SushiBelt.Desktop.Input;
+using SushiBelt.Desktop.Rendering;
+using SushiBelt.Desktop.Text;
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Hosting;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.UI;
+
+namespace SushiBelt.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first,
+/// F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
+/// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → tick the
+/// app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
+/// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
+/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
+/// </summary>
+internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    public const int StartWidth = 576;
+    public const int StartHeight = 1024;
+
+    /// <summary>The bars: the art's outline ink, darkened.</summary>
+    public static readonly Color BarColor = new(0x2C, 0x1A, 0x19);
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly IGameApp _app;
+    private readonly HostOptions _options;
+    private readonly ResourceBundle? _bundle;
+    private readonly Stopwatch _running = new();
+    private DrawingKit? _kit;
+    private DesktopInput? _input;
+    private Letterbox _letterbox;
+    private Point _windowedSize = new(StartWidth, StartHeight);
+    private bool _applying;
+    private bool _minimized;
+    private bool _quitSent;
+    private long _framesDrawn;
+
+    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
+    {
+        _app = app;
+        _options = options;
+        _bundle = bundle;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Activated += (_, _) => _app.Focus(true);
+        Deactivated += (_, _) => _app.Focus(false);
+        Exiting += (_, _) => QuitOnce();
+    }
+
+    /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.Title = "SushiBelt";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnWindowResized();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _kit = new DrawingKit(GraphicsDevice, _bundle);
+        TextMeasure.Current = new FontTextMeasurer(_kit.Fonts, _kit.Emoji, () => _letterbox.Scale);
+        if (WhitePixel.Page is null)
+        {
+            // Colour blocks need a white page; until the game's content provides one, the host does.
+            WhitePixel.Page = _kit.WhitePage;
+            WhitePixel.Source = DrawingKit.WhiteSource;
+        }
+        _input = new DesktopInput(Window, () => _app.Scene.Input, ToggleFullScreen, SetMinimized);
+        Log.Info($"window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, pointer events from {(_input.UsesEventStream ? "SDL event stream" : "polling")}");
+        _running.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
+        int fps = _app.Scene.TargetFrameRate;
+        if (fps > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / fps) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
+        _letterbox = CurrentLetterbox();
+        _input!.Collect(_letterbox, IsActive);
+        _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
+        {
+            Log.Info($"quitting after {limit} s as asked");
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _letterbox = CurrentLetterbox();
+        if (_minimized || _letterbox.IsEmpty)
+        {
+            base.Draw(gameTime);
+            return;
+        }
+        GraphicsDevice.Clear(BarColor);
+        MonoGameRenderer renderer = _kit!.Renderer;
+        renderer.BeginFrame(_letterbox);
+        SceneRenderer.Render(_app.Scene, renderer);
+        renderer.EndFrame();
+        _framesDrawn++;
+        if (_framesDrawn == 1 && _options.MeasureStart) ReportStart();
+        if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
+        base.Draw(gameTime);
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void ReportStart()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine($"start to first frame: {ms:F0} ms");
+        Log.Info($"start to first frame: {ms:F0} ms");
+        Exit();
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        try
+        {
+            int colours = FrameCapture.Save(GraphicsDevice, path);
+            PresentationParameters pp = GraphicsDevice.PresentationParameters;
+            Console.WriteLine($"screenshot {path}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, {colours} colours after {_framesDrawn} frames");
+            Log.Info($"screenshot saved: {path}, {colours} colours");
+            if (colours < ScreenshotColours.BlankBelow) ExitCode = 2;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"screenshot could not be saved: {path}: {ex.Message}");
+            ExitCode = 1;
+        }
+        Exit();
+    }
+
+    private void SetMinimized(bool minimized)
+    {
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        _app.Pause(minimized);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            PresentationParameters pp = GraphicsDevice.PresentationParameters;
+            _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.HardwareModeSwitch = false;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        ApplyGraphics();
+    }
+
+    private void OnWindowResized()
+    {
+        if (_applying || _graphics.IsFullScreen) return;
+        Rectangle b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        if (b.Width == pp.BackBufferWidth && b.Height == pp.BackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        ApplyGraphics();
+    }
+
+    private void ApplyGraphics()
+    {
+        _applying = true;
+        try
+        {
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applying = false;
+        }
+        _letterbox = CurrentLetterbox();
+    }
+
+    /// <summary>Tells the app it is closing, once, however the window goes away.</summary>
+    public void QuitOnce()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        _app.Quit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _input?.Dispose();
+            _kit?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace SushiBelt.Desktop.Input;
+
+/// <summary>
+/// The few SDL2 entry points the host needs beyond MonoGame (event watch, window flags, clipboard), found
+/// in the SDL2 library MonoGame DesktopGL ships and has already loaded. Everything is optional:
+/// <see cref="IsAvailable"/> is false when the library or a function cannot be found.
+/// </summary>
+internal static unsafe class Sdl
+{
+    public const uint WindowEvent = 0x200;
+    public const uint MouseMotion = 0x400;
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+    public const uint MouseWheel = 0x403;
+    public const byte WindowMinimized = 7;
+    public const byte WindowRestored = 9;
+    public const byte WindowMaximized = 8;
+    public const uint WindowFlagMinimized = 0x40;
+
+    private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> AddEventWatchFn;
+    private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> DelEventWatchFn;
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr> GetClipboardTextFn;
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> FreeFn;
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, uint> GetWindowFlagsFn;
+
+    static Sdl()
+    {
+        IntPtr lib = Open();
+        if (lib == IntPtr.Zero) return;
+        AddEventWatchFn = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)Export(lib, "SDL_AddEventWatch");
+        DelEventWatchFn = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)Export(lib, "SDL_DelEventWatch");
+        GetClipboardTextFn = (delegate* unmanaged[Cdecl]<IntPtr>)Export(lib, "SDL_GetClipboardText");
+        FreeFn = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export(lib, "SDL_free");
+        GetWindowFlagsFn = (delegate* unmanaged[Cdecl]<IntPtr, uint>)Export(lib, "SDL_GetWindowFlags");
+    }
+
+    public static bool IsAvailable => AddEventWatchFn != null && DelEventWatchFn != null;
+
+    public static void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter)
+    {
+        if (IsAvailable) AddEventWatchFn(filter, IntPtr.Zero);
+    }
+
+    public static void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter)
+    {
+        if (IsAvailable) DelEventWatchFn(filter, IntPtr.Zero);
+    }
+
+    /// <summary>True when SDL reports the window minimised; false when it cannot tell.</summary>
+    public static bool IsMinimized(IntPtr window) =>
+        GetWindowFlagsFn != null && window != IntPtr.Zero && (GetWindowFlagsFn(window) & WindowFlagMinimized) != 0;
+
+    /// <summary>The clipboard's text, or null when empty or unavailable.</summary>
+    public static string? GetClipboardText()
+    {
+        if (GetClipboardTextFn == null) return null;
+        IntPtr p = GetClipboardTextFn();
+        if (p == IntPtr.Zero) return null;
+        try
+        {
+            string? text = Marshal.PtrToStringUTF8(p);
+            return string.IsNullOrEmpty(text) ? null : text;
+        }
+        finally
+        {
+            if (FreeFn != null) FreeFn(p);
+        }
+    }
+
+    private static IntPtr Open()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll", "SDL2"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib", "SDL2"]
+            : ["libSDL2-2.0.so.0", "libSDL2-2.0.so", "libSDL2.so", "SDL2"];
+        Assembly monoGame = typeof(Microsoft.Xna.Framework.Game).Assembly;
+        foreach (string name in names)
+        {
+            if (NativeLibrary.TryLoad(name, monoGame, null, out IntPtr handle)) return handle;
+            string local = Path.Combine(AppContext.BaseDirectory, name);
+            if (File.Exists(local) && NativeLibrary.TryLoad(local, out handle)) return handle;
+        }
+        return IntPtr.Zero;
+    }
+
+    private static IntPtr Export(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out IntPtr p) ? p : IntPtr.Zero;
+}

@@ -1,0 +1,45 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Desktop.Text;
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+
+namespace SushiBelt.Desktop.Rendering;
+
+/// <summary>
+/// Everything a window draws with, made together once the graphics device exists: the bundle's fonts and
+/// emoji pictures, the renderer, and a 1×1 white page for colour blocks. Disposed with the window.
+/// </summary>
+internal sealed class DrawingKit : IDisposable
+{
+    private readonly Texture2D _white;
+
+    public DrawingKit(GraphicsDevice device, ResourceBundle? bundle)
+    {
+        Fonts = new FontLibrary(bundle);
+        Emoji = new EmojiPictures(bundle);
+        Renderer = new MonoGameRenderer(device, Fonts, Emoji);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+        WhitePage = new TexturePage("host/white", static () => null) { Native = _white };
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public EmojiPictures Emoji { get; }
+
+    public MonoGameRenderer Renderer { get; }
+
+    /// <summary>A page whose pixel (0, 0, 1, 1) is white.</summary>
+    public TexturePage WhitePage { get; }
+
+    public static RectF WhiteSource => new(0, 0, 1, 1);
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Fonts.Dispose();
+        _white.Dispose();
+    }
+}

@@ -1,0 +1,164 @@
+using System.Text;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Desktop.Text;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+using TextStyle = SushiBelt.Engine.Rendering.TextStyle;
+
+namespace SushiBelt.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene with one SpriteBatch straight at window resolution. Per frame: <see cref="BeginFrame"/>
+/// (clip to the letterboxed screen) → the scene's draw calls → <see cref="EndFrame"/>. Every clip region is
+/// one deferred Begin/End with premultiplied alpha, linear filtering and a scissor rectangle; nested clips
+/// intersect. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
+/// window size. Allocates nothing per frame once fonts, textures and buffers have warmed up.
+/// </summary>
+internal sealed class MonoGameRenderer : IRenderer, IDisposable
+{
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly PageTextures _textures;
+    private readonly ClipStack _clips = new();
+    private readonly FontLibrary _fonts;
+    private readonly EmojiPictures _emoji;
+    private readonly FontGlyphMetrics _metrics;
+    private readonly TextLayout _layout = new();
+    private readonly StringBuilder _run = new(128);
+    private bool _open;
+
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, EmojiPictures emoji)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = new PageTextures(device);
+        _fonts = fonts;
+        _emoji = emoji;
+        _metrics = new FontGlyphMetrics(fonts, emoji);
+    }
+
+    public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Layout shared with the measurer, so measured and drawn text agree.</summary>
+    internal TextLayout Layout => _layout;
+
+    internal FontGlyphMetrics Metrics => _metrics;
+
+    /// <summary>Number of Begin/End pairs in the last frame.</summary>
+    public int BatchCount { get; private set; }
+
+    /// <summary>The page's texture, loading it on first use; null when it cannot be read.</summary>
+    public Texture2D? TextureOf(TexturePage page) => _textures.Get(page);
+
+    public void BeginFrame(Letterbox letterbox)
+    {
+        Letterbox = letterbox;
+        BatchCount = 0;
+        _clips.Reset(Rectangle.Intersect(letterbox.Content, new Rectangle(0, 0, letterbox.WindowWidth, letterbox.WindowHeight)));
+        Open();
+    }
+
+    public void EndFrame() => Close();
+
+    public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color)
+    {
+        Texture2D? texture = _textures.Get(page);
+        if (texture is null || !_open) return;
+        var source = new Rectangle((int)MathF.Round(sourcePixels.X), (int)MathF.Round(sourcePixels.Y),
+            System.Math.Max(1, (int)MathF.Round(sourcePixels.Width)), System.Math.Max(1, (int)MathF.Round(sourcePixels.Height)));
+        QuadPlacement q = QuadPlacement.From(
+            ToWindow(world, localRect.X, localRect.Top), ToWindow(world, localRect.Right, localRect.Top),
+            ToWindow(world, localRect.X, localRect.Y), source.Width, source.Height);
+        _batch.Draw(texture, q.Position, source, Premultiplied(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0);
+    }
+
+    public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)
+    {
+        if (!_open || !_fonts.IsAvailable || text.Length == 0) return;
+        Vec2 axis = world.AxisScale;
+        float kx = axis.X * Letterbox.Scale, ky = axis.Y * Letterbox.Scale;
+        if (kx <= 0 || ky <= 0 || style.FontSize <= 0) return;
+        float exact = style.FontSize * ky;
+        int pixels = System.Math.Max(1, (int)MathF.Round(exact));
+        float s = exact / pixels; // draw scale from the whole-pixel font to the exact size
+        _metrics.Use(pixels);
+        _layout.Layout(text, style, _metrics, localRect.Width * kx / s, localRect.Height * ky / s);
+        float rotation = MathF.Atan2(-world.M12, world.M11);
+        var scale = new Vector2(s, s);
+        float unitX = s / kx, unitY = s / ky; // layout pixel → local unit
+        TextPiece[] pieces = _layout.Pieces.Items;
+        for (int i = 0; i < _layout.Pieces.Count; i++)
+        {
+            ref readonly TextPiece p = ref pieces[i];
+            Vector2 at = ToWindow(world, localRect.X + (p.X * unitX), localRect.Top - (p.Y * unitY));
+            if (p.Picture)
+            {
+                DrawPicture(p, at, rotation, _layout.PictureSize * s, color.A);
+                continue;
+            }
+            SpriteFontBase? font = _fonts.Get(p.Bold, pixels);
+            if (font is null) continue;
+            Color4 c = p.HasColor ? new Color4(p.Color.R, p.Color.G, p.Color.B, p.Color.A * color.A) : color;
+            _layout.CopyPieceText(p, _run);
+            font.DrawText(_batch, _run, at, Premultiplied(c), rotation, Vector2.Zero, scale);
+        }
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        Close();
+        _clips.Push(Letterbox.ToWindowRect(screenRect));
+        Open();
+    }
+
+    public void PopClip()
+    {
+        Close();
+        _clips.Pop();
+        Open();
+    }
+
+    private void DrawPicture(in TextPiece p, Vector2 at, float rotation, float size, float alpha)
+    {
+        Sprite? sprite = _emoji.Get(_layout.Slots[p.Start].Codepoint);
+        Texture2D? texture = sprite is null ? null : _textures.Get(sprite.Page);
+        if (texture is null) return;
+        RectF r = sprite!.PixelRect;
+        var source = new Rectangle((int)r.X, (int)r.Y, System.Math.Max(1, (int)r.Width), System.Math.Max(1, (int)r.Height));
+        var scale = new Vector2(size / source.Width, size / source.Height);
+        _batch.Draw(texture, at, source, Premultiplied(Color4.White.WithAlpha(alpha)), rotation, Vector2.Zero, scale, SpriteEffects.None, 0);
+    }
+
+    private Vector2 ToWindow(in Affine2 world, float x, float y) => Letterbox.ToWindow(world.Transform(new Vec2(x, y)));
+
+    private static Color Premultiplied(Color4 c)
+    {
+        float a = System.Math.Clamp(c.A, 0, 1);
+        return new Color(System.Math.Clamp(c.R, 0, 1) * a, System.Math.Clamp(c.G, 0, 1) * a, System.Math.Clamp(c.B, 0, 1) * a, a);
+    }
+
+    private void Open()
+    {
+        _device.ScissorRectangle = _clips.Current;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        _open = true;
+        BatchCount++;
+    }
+
+    private void Close()
+    {
+        if (!_open) return;
+        _batch.End();
+        _open = false;
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
+}

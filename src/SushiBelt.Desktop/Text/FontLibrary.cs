@@ -1,0 +1,70 @@
+using FontStashSharp;
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
+
+namespace SushiBelt.Desktop.Text;
+
+/// <summary>
+/// The label fonts, read once from the bundle: every key under "fonts/" ending ".ttf"; the bold face is
+/// the file with "Bold" in its name (the regular face otherwise), the regular face the first other file.
+/// Kerning is off so that drawn runs match the layout's summed advances exactly.
+/// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string FontFolder = BundlePaths.Root + "fonts/";
+
+    private readonly FontSystem? _regular;
+    private readonly FontSystem? _bold;
+
+    public FontLibrary(ResourceBundle? bundle)
+    {
+        string? regularKey = null, boldKey = null;
+        if (bundle is not null)
+        {
+            foreach (string key in bundle.Keys.Order(StringComparer.Ordinal))
+            {
+                if (!key.StartsWith(FontFolder, StringComparison.Ordinal) || !key.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) continue;
+                if (key.Contains("Bold", StringComparison.Ordinal)) boldKey ??= key;
+                else regularKey ??= key;
+            }
+        }
+        regularKey ??= boldKey;
+        _regular = Load(bundle, regularKey);
+        _bold = boldKey == regularKey ? _regular : Load(bundle, boldKey) ?? _regular;
+        if (_regular is null) Log.Error($"no font found under {FontFolder} in the resource bundle: text is not drawn");
+        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}");
+    }
+
+    public bool IsAvailable => _regular is not null;
+
+    /// <summary>The face at a whole pixel size (fonts are cached per size by the font system).</summary>
+    public SpriteFontBase? Get(bool bold, int pixels) => (bold ? _bold : _regular)?.GetFont(pixels);
+
+    private static FontSystem? Load(ResourceBundle? bundle, string? key)
+    {
+        if (bundle is null || key is null) return null;
+        byte[]? bytes = bundle.ReadBytes(key);
+        if (bytes is null) return null;
+        try
+        {
+            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 })
+            {
+                UseKernings = false,
+            };
+            system.AddFont(bytes);
+            return system;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Log.Error($"font could not be read: {key}: {ex.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        if (!ReferenceEquals(_bold, _regular)) _bold?.Dispose();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.UI;
+
+namespace SushiBelt.Desktop.Text;
+
+/// <summary>
+/// Lays text out in a rectangle, in the pixels of the font set given by <see cref="IGlyphMetrics"/>:
+/// parse (plain or rich) → measure each slot → break lines at the width → align the block (nine positions)
+/// and cut each line into <see cref="Pieces"/> of one colour and face, inline pictures on their own.
+/// One instance is reused for every label; each <see cref="Layout"/> replaces the previous result and
+/// allocates nothing once the buffers have grown.
+/// </summary>
+internal sealed class TextLayout
+{
+    private readonly RichTextParser _parser = new();
+    private char[] _chars = new char[256];
+
+    public GrowBuffer<TextSlot> Slots { get; } = new(256);
+
+    public GrowBuffer<TextLine> Lines { get; } = new(16);
+
+    public GrowBuffer<TextPiece> Pieces { get; } = new(32);
+
+    /// <summary>Size of the laid-out block (widest line, all lines).</summary>
+    public Vec2 Size { get; private set; }
+
+    /// <summary>Vertical distance between line tops.</summary>
+    public float LineStep { get; private set; }
+
+    /// <summary>Height of a picture slot (the font's line height).</summary>
+    public float PictureSize { get; private set; }
+
+    /// <summary>Parses and measures; the block's lines are ready, pieces are not made.</summary>
+    public Vec2 Measure(StringBuilder text, in TextStyle style, IGlyphMetrics metrics, float? wrapWidth)
+    {
+        if (_chars.Length < text.Length) _chars = new char[System.Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(0, _chars, 0, text.Length);
+        _parser.Parse(_chars.AsSpan(0, text.Length), style.Rich, Slots);
+        PictureSize = metrics.LineHeight;
+        TextSlot[] s = Slots.Items;
+        for (int i = 0; i < Slots.Count; i++)
+        {
+            ref TextSlot slot = ref s[i];
+            if (slot.Picture && !metrics.HasPicture(slot.Codepoint)) slot.Picture = false;
+            slot.Advance = slot.Codepoint == '\n' ? 0 : slot.Picture ? PictureSize : metrics.Advance(slot.Codepoint, style.Bold || slot.Bold);
+        }
+        LineBreaker.Break(Slots, style.Wrap ? wrapWidth : null, Lines);
+        LineStep = metrics.LineHeight * (style.LineSpacing <= 0 ? 1 : style.LineSpacing);
+        float widest = 0;
+        for (int i = 0; i < Lines.Count; i++) widest = MathF.Max(widest, Lines[i].Width);
+        Size = new Vec2(widest, Lines.Count * LineStep);
+        return Size;
+    }
+
+    /// <summary>Full layout inside a <paramref name="width"/> × <paramref name="height"/> box.</summary>
+    public void Layout(StringBuilder text, in TextStyle style, IGlyphMetrics metrics, float width, float height)
+    {
+        Measure(text, style, metrics, width);
+        Pieces.Clear();
+        int column = (int)style.Alignment % 3, row = (int)style.Alignment / 3;
+        float top = row switch { 0 => 0, 1 => (height - Size.Y) / 2, _ => height - Size.Y };
+        TextSlot[] s = Slots.Items;
+        for (int li = 0; li < Lines.Count; li++)
+        {
+            TextLine line = Lines[li];
+            float x = column switch { 0 => 0, 1 => (width - line.Width) / 2, _ => width - line.Width };
+            float y = top + (li * LineStep);
+            int i = line.Start;
+            while (i < line.End)
+            {
+                if (s[i].Codepoint == '\n')
+                {
+                    i++;
+                    continue;
+                }
+                int runStart = i;
+                float runX = x;
+                bool bold = style.Bold || s[i].Bold;
+                if (s[i].Picture)
+                {
+                    x += s[i].Advance;
+                    i++;
+                }
+                else
+                {
+                    while (i < line.End && !s[i].Picture && s[i].Codepoint != '\n' && SameLook(s[runStart], s[i], style.Bold))
+                    {
+                        x += s[i].Advance;
+                        i++;
+                    }
+                }
+                Pieces.Add(new TextPiece(runStart, i - runStart, runX, y, s[runStart].Color, s[runStart].HasColor, bold, s[runStart].Picture));
+            }
+        }
+    }
+
+    /// <summary>Writes the slots of a piece as UTF-16 into <paramref name="target"/> (cleared first).</summary>
+    public void CopyPieceText(in TextPiece piece, StringBuilder target)
+    {
+        target.Clear();
+        TextSlot[] s = Slots.Items;
+        for (int i = piece.Start; i < piece.Start + piece.Length; i++)
+        {
+            int cp = s[i].Codepoint;
+            if (cp < 0x10000) target.Append((char)cp);
+            else
+            {
+                cp -= 0x10000;
+                target.Append((char)(0xD800 + (cp >> 10))).Append((char)(0xDC00 + (cp & 0x3FF)));
+            }
+        }
+    }
+
+    private static bool SameLook(in TextSlot a, in TextSlot b, bool allBold) =>
+        a.HasColor == b.HasColor && a.Color == b.Color && (allBold || a.Bold == b.Bold);
+}
