@@ -21,6 +21,13 @@ internal static class JsonValues
         _ => throw new FormatException($"expected numbers, got {e.ValueKind}"),
     };
 
+    public static Vec4 ToVec4(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number => new Vec4(e.GetSingle(), e.GetSingle(), e.GetSingle(), e.GetSingle()),
+        JsonValueKind.Array => new Vec4(At(e, 0, 0), At(e, 1, 0), At(e, 2, 0), At(e, 3, 0)),
+        _ => throw new FormatException($"expected four numbers, got {e.ValueKind}"),
+    };
+
     public static Color4 ToColor(JsonElement e)
     {
         if (e.ValueKind == JsonValueKind.String && Color4.TryParseHex(e.GetString(), out Color4 c)) return c;

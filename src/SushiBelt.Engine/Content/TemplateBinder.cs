@@ -81,6 +81,7 @@ internal sealed class TemplateBinder
         if (type.IsEnum) return v.ValueKind == JsonValueKind.String ? Enum.Parse(type, v.GetString()!, ignoreCase: false) : Enum.ToObject(type, v.GetInt32());
         if (type == typeof(Vec2)) return JsonValues.ToVec2(v);
         if (type == typeof(Vec3)) return JsonValues.ToVec3(v, 0);
+        if (type == typeof(Vec4)) return JsonValues.ToVec4(v);
         if (type == typeof(Color4)) return JsonValues.ToColor(v);
         if (type == typeof(Thickness)) return JsonValues.ToThickness(v);
         if (type == typeof(Sprite)) return ResolveSprite(v.GetString());

@@ -6,7 +6,7 @@ namespace SushiBelt.Engine.Input;
 
 /// <summary>
 /// Finds the topmost tap target under a screen point: the last-drawn active graphic with its tap target on,
-/// visible (its colour and group opacity above zero), with a non-zero scale, inside every clipping mask
+/// visible (its colour and group opacity above zero; a group that ignores its parents starts afresh), with a non-zero scale, inside every clipping mask
 /// above it and not inside a group that lets taps through.
 /// </summary>
 public static class HitTester
@@ -32,7 +32,7 @@ public static class HitTester
             switch (c)
             {
                 case CanvasGroup g:
-                    alpha *= g.Alpha;
+                    alpha = g.Combine(alpha);
                     if (!g.BlocksRaycasts) return;
                     break;
                 case RectMask:
@@ -40,10 +40,9 @@ public static class HitTester
                     break;
             }
         }
-        if (alpha <= 0) return;
         bool inside = node.ContainsScreenPoint(point);
         if (masked && !inside) return;
-        if (inside)
+        if (inside && alpha > 0)
         {
             for (int i = 0; i < comps.Count; i++)
             {

@@ -6,7 +6,7 @@ namespace SushiBelt.Engine.Rendering;
 
 /// <summary>
 /// Walks the scene in drawing order (a node before its children, children in sibling order) and hands
-/// every visible graphic to the renderer. Skips inactive subtrees, zero scales and fully transparent groups;
+/// every visible graphic to the renderer. Skips inactive subtrees and zero scales; inside a fully transparent group only subtrees whose group ignores its parents draw;
 /// clips children of a <see cref="RectMask"/> to its rectangle. Allocates nothing.
 /// </summary>
 public static class SceneRenderer
@@ -25,13 +25,15 @@ public static class SceneRenderer
         {
             Component c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
-            if (c is CanvasGroup g) alpha *= g.Alpha;
+            if (c is CanvasGroup g) alpha = g.Combine(alpha);
             else if (c is RectMask) clip = true;
         }
-        if (alpha <= 0) return;
-        for (int i = 0; i < comps.Count; i++)
+        if (alpha > 0)
         {
-            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Draw(renderer, world, alpha);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Draw(renderer, world, alpha);
+            }
         }
         IReadOnlyList<Node> children = node.Children;
         if (children.Count == 0) return;

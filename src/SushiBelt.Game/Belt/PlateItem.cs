@@ -1,17 +1,392 @@
+using System.Globalization;
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Motion;
+using SushiBelt.Engine.Randomness;
 using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
+using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 
 namespace SushiBelt.Game.Belt;
 
-/// <summary>A plate on the belt. (Being built.)</summary>
+/// <summary>
+/// One plate on the belt: carries at most one sushi, runs its maturing timer, turns into a coin, plays the
+/// collect animation and writes its own plate record. Life: created from a plate template (binds its
+/// button) → active (listens to "SAVE_PLAYER_DATA") → <see cref="Init"/> by the plate controller → restored
+/// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends) → destroyed
+/// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
+/// States: Empty → Sushi (<see cref="CarrySushi"/>) → Gold (timer ran out) → Empty (coin collected).
+/// </summary>
 public sealed class PlateItem : Component
 {
+    public const string smallIcon = "smallIcon";
+    public const string coinTextTemplate = "Prefabs/palteCoin/plateCoinText.prefab";
+
+    private const float FadeSeconds = 0.3f;
+    private const float CoinPopSeconds = 0.2f;
+    private const float CoinTextRise = 100f;
+    private static readonly Vec3 TopCoinScale = Vec3.Uniform(0.7f);
+
     public Node? sushiRoot;
+    public Image? topImg;
+    public Image? bottomImg;
+    public Button? clikBtn;
+    public Vec2 positionClampBottom = new(-1510, 1510);
+    public Vec2 positionClampTop = new(-1510, 1510);
+    public Vec2 posTopBottom;
+    public Vec2 intervalTopBottom;
     public PlateState CurrentPlateState;
+    public Label? costTimeText;
+    public Image? coinIcon;
+    public Label? coinText;
     public SushiData? carrySushiData;
     public bool addCoinImmediately;
+    private CanvasGroup? m_FadeGroup;
+    public bool bTop;
+    public bool canMove;
+    public Vec2 speedTopBottom;
+    public float speed;
+    public Node? layoutNode;
+    private PlateCache? m_PlateCache;
+    public int plateTypeIndex;
+    public Node? backRoot;
+    public Node? frontRoot;
 
+    private Action<object?>? _saveHandler;
+    private Tween? _coinRise;
+
+    public bool CanMove
+    {
+        get => canMove;
+        set => canMove = value;
+    }
+
+    /// <summary>The plate record this plate writes into (the very object in the save data).</summary>
+    public PlateCache? PlateCache => m_PlateCache;
+
+    /// <summary>True from a coin tap until the plate is empty again: the sale is booked, the label rises.</summary>
+    public bool IsCollecting => _coinRise is { IsActive: true };
+
+    public Vec3 coinScale => bTop ? TopCoinScale : Vec3.One;
+
+    protected override void OnCreate()
+    {
+        clikBtn = Node.GetComponent<Button>();
+        clikBtn?.OnClick.AddListener(ClickPlateEvent);
+    }
+
+    protected override void OnEnable()
+    {
+        _saveHandler ??= SavePlayerData;
+        MessageListener.Instance?.AddListener(MessageConst.SAVE_PLAYER_DATA, _saveHandler);
+    }
+
+    protected override void OnDisable()
+    {
+        if (AppUtils.IsApplicationQuit || _saveHandler is null) return;
+        MessageListener.Instance?.RemoveListener(MessageConst.SAVE_PLAYER_DATA, _saveHandler);
+    }
+
+    /// <summary>
+    /// A collect still running when the plate is destroyed (a belt rebuild) is dropped: the sale is already
+    /// booked, so the gold label is refreshed here instead of by the second notification, and the rising
+    /// label goes with the plate.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        bool collecting = IsCollecting;
+        _coinRise?.Kill();
+        _coinRise = null;
+        if (coinText is { IsDestroyed: false } label) label.Node.Destroy();
+        coinText = null;
+        if (collecting && !AppUtils.IsApplicationQuit) SushiGlobalProperty.ChangeUserGold(SushiGlobalProperty.UGold, true);
+    }
+
+    /// <summary>Before the first frame only a maturing plate shows its timer and only a coin its coin.</summary>
+    protected override void Start()
+    {
+        costTimeText?.Node.SetActive(CurrentPlateState == PlateState.Sushi);
+        SetCoinActive(CurrentPlateState == PlateState.Gold);
+    }
+
+    public void Init(PlateCache plateCache, int plateTypeIndex, bool bTop, Vec2 speedTopBottom, Vec4 positionClamp, Vec2 posTopBottom, Vec2 intervalTopBottom)
+    {
+        layoutNode = Node;
+        this.speedTopBottom = speedTopBottom;
+        positionClampTop = new Vec2(positionClamp.X, positionClamp.Y);
+        positionClampBottom = new Vec2(positionClamp.Z, positionClamp.W);
+        this.posTopBottom = posTopBottom;
+        this.intervalTopBottom = intervalTopBottom;
+        SetTopOrBottomAction(bTop);
+        m_PlateCache = plateCache;
+        this.plateTypeIndex = plateTypeIndex;
+        CurrentPlateState = plateCache is null ? PlateState.Empty : (PlateState)plateCache.PlateState;
+    }
+
+    public void SetRoot(Node? backRoot, Node? frontRoot)
+    {
+        this.backRoot = backRoot;
+        this.frontRoot = frontRoot;
+    }
+
+    /// <summary>Puts a sushi on the plate, stamped with the current time; callers restoring a saved sushi overwrite the stamp.</summary>
     public void CarrySushi(SushiData sushiData)
     {
+        ArgumentNullException.ThrowIfNull(sushiData);
+        costTimeText?.Node.SetActive(true);
+        carrySushiData = sushiData;
+        sushiData.startTicket = AppUtils.GetTimeStamp();
+        ChangeState(PlateState.Sushi, true);
+    }
+
+    public void ChangeState(PlateState state, bool doFade)
+    {
+        CurrentPlateState = state;
+        m_FadeGroup ??= Node.GetComponent<CanvasGroup>();
+        if (clikBtn is not null) clikBtn.Interactable = true;
+        switch (state)
+        {
+            case PlateState.Sushi:
+                sushiRoot?.SetActive(true);
+                costTimeText?.Node.SetActive(true);
+                ShowEmptyPlate();
+                break;
+            case PlateState.Empty:
+                ShowEmptyPlate();
+                break;
+            case PlateState.Gold:
+                costTimeText?.Node.SetActive(false);
+                if (doFade) Node.FadeTo(0f, FadeSeconds).OnComplete(ShowCoin);
+                else ShowCoin();
+                break;
+        }
+    }
+
+    private void ShowEmptyPlate()
+    {
+        if (topImg is not null) topImg.Color = Color4.White;
+        if (bottomImg is not null) bottomImg.Color = Color4.White;
+        if (m_FadeGroup is not null) m_FadeGroup.Alpha = 1f;
+        SetCoinActive(false);
+    }
+
+    private void ShowCoin()
+    {
+        if (IsDestroyed) return;
+        sushiRoot?.SetActive(false);
+        if (topImg is not null) topImg.Color = Color4.Clear;
+        if (bottomImg is not null) bottomImg.Color = Color4.Clear;
+        if (sushiRoot is not null)
+        {
+            for (int i = sushiRoot.ChildCount - 1; i >= 0; i--)
+            {
+                Node child = sushiRoot.GetChild(i);
+                if (child.GetComponentInChildren<Image>(includeInactive: true) is not null) child.Destroy();
+            }
+        }
+        if (coinIcon is not null) coinIcon.Color = Color4.White;
+        SetCoinShowInfo();
+    }
+
+    /// <summary>The images of the carried sushi inside <see cref="sushiRoot"/>.</summary>
+    public List<Image> LoadSushiMaterialSprite() =>
+        sushiRoot is null ? [] : SushiGlobalProperty.LoadSushiMaterialSprite(carrySushiData, sushiRoot);
+
+    /// <summary>
+    /// Advances the timer: true when the sushi was found matured (by the previous call's remaining time),
+    /// which turns the plate into a coin. The label copies the shared time buffer, so this allocates nothing.
+    /// </summary>
+    public bool UpdateSushiData()
+    {
+        SushiData? sushi = carrySushiData;
+        if (sushi is null) return false;
+        bool matured = sushi.remainTime <= 0;
+        if (matured) ChangeState(PlateState.Gold, true);
+        sushi.CalculateRemain(AppUtils.GetDeltaTime(sushi.startTicket));
+        if (sushi.remainTime < 0) sushi.remainTime = 0;
+        costTimeText?.SetText(AppUtils.FillTimeText(sushi.remainTime));
+        return matured;
+    }
+
+    protected override void Update(float deltaTime)
+    {
+        if (CurrentPlateState == PlateState.Sushi) UpdateSushiData();
+        if (!canMove || layoutNode is null) return;
+        Vec3 p = layoutNode.LocalPosition;
+        if (bTop)
+        {
+            if (p.X <= positionClampTop.X)
+            {
+                SwitchRow();
+                layoutNode.LocalPosition = new Vec3(positionClampBottom.X, posTopBottom.Y, p.Z);
+            }
+            else
+            {
+                layoutNode.LocalPosition = new Vec3(p.X - (speed * deltaTime), posTopBottom.X, p.Z);
+            }
+            return;
+        }
+        if (p.X >= positionClampBottom.Y)
+        {
+            SwitchRow();
+            layoutNode.LocalPosition = new Vec3(positionClampTop.Y, posTopBottom.X, p.Z);
+        }
+        else
+        {
+            layoutNode.LocalPosition = new Vec3(p.X + (speed * deltaTime), posTopBottom.Y, p.Z);
+        }
+    }
+
+    private void SwitchRow() => SetTopOrBottomAction(!bTop);
+
+    /// <summary>Moves the plate to its row's parent (keeping its place on screen) and applies that row's looks and speed.</summary>
+    public void SetTopOrBottomAction(bool bTop)
+    {
+        Node? parent = bTop ? backRoot : frontRoot;
+        if (parent is not null && Node.Parent != parent && !parent.IsDescendantOf(Node))
+        {
+            Vec3 world = Node.WorldPosition;
+            Node.SetParent(parent);
+            Node.WorldPosition = world;
+        }
+        this.bTop = bTop;
+        if (topImg is not null) topImg.Enabled = bTop;
+        if (bottomImg is not null) bottomImg.Enabled = !bTop;
+        speed = bTop ? speedTopBottom.X : speedTopBottom.Y;
+        SetButtonTarget(bTop ? topImg : bottomImg);
+        if (sushiRoot is not null) sushiRoot.LocalScale = Vec3.Uniform(bTop ? 0.3f : 0.45f);
+        if (coinIcon is not null) coinIcon.Node.LocalScale = coinScale;
+    }
+
+    private void SetButtonTarget(Image? shown)
+    {
+        if (clikBtn is null || shown is null) return;
+        if (clikBtn.TargetGraphic is { } old && old != shown) old.StateTint = Color4.White;
+        clikBtn.TargetGraphic = shown;
+        shown.StateTint = clikBtn.Interactable ? Color4.White : clikBtn.DisabledTint;
+    }
+
+    public void SetCoinActive(bool show) => coinIcon?.Node.SetActive(show);
+
+    /// <summary>Shows the coin for the carried sushi's price, with its "+$" label made ready (hidden) above the plate.</summary>
+    public void SetCoinShowInfo()
+    {
+        SetCoinActive(true);
+        int price = carrySushiData?.price ?? 0;
+        if (coinText is { IsDestroyed: false } old) old.Node.Destroy();
+        coinText = null;
+        Template? template = ResourceManager.Instance?.LoadTemplate(coinTextTemplate);
+        if (template is null)
+        {
+            Log.Error("plate coin label template missing: " + coinTextTemplate);
+        }
+        else
+        {
+            Node labelNode = template.Instantiate();
+            coinText = labelNode.GetComponentInChildren<Label>(includeInactive: true);
+            coinText?.SetText("+$" + price.ToString(CultureInfo.InvariantCulture));
+            labelNode.SetParent(Node);
+            labelNode.LocalPosition = new Vec3(0, CoinTextRise, 0);
+            labelNode.SetActive(false);
+        }
+        if (coinIcon is null) return;
+        coinIcon.Color = Color4.White;
+        coinIcon.Sprite = ResourceManager.Instance?.GetSpriteFromAltas(smallIcon, CoinSpriteName(price));
+        coinIcon.SetNativeSize();
+        Node coin = coinIcon.Node;
+        coin.LocalScale = Vec3.Zero;
+        coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(() => coin.LocalScale = coinScale);
+    }
+
+    /// <summary>The coin picture of atlas "smallIcon" for a sushi price.</summary>
+    public static string CoinSpriteName(int price) => price switch
+    {
+        < 20 => "coin1",
+        < 50 => "coin2",
+        < 100 => "coin3",
+        < 300 => "coin4",
+        _ => "coin5",
+    };
+
+    /// <summary>Forwards the tap; a coin first books (notification 1), lets its label rise, then refreshes the gold (notification 2).</summary>
+    public void ClickPlateEvent()
+    {
+        MessageListener? bus = MessageListener.Instance;
+        if (CurrentPlateState != PlateState.Gold)
+        {
+            bus?.SendMessage(MessageConst.CLICK_PLATE, this);
+            return;
+        }
+        if (IsCollecting) return;
+        coinIcon?.Node.FadeTo(0f, 0.1f + (0.1f * GameRandom.Current.Value()));
+        addCoinImmediately = false;
+        bus?.SendMessage(MessageConst.CLICK_PLATE, this);
+        if (IsDestroyed) return;
+        if (clikBtn is not null) clikBtn.Interactable = false;
+        float riseSeconds = 0.4f + (0.1f * GameRandom.Current.Value());
+        Label? label = coinText is { IsDestroyed: false } l ? l : null;
+        Node anchor = label?.Node ?? Node;
+        if (label is not null)
+        {
+            Node labelNode = label.Node;
+            labelNode.SetActive(true);
+            labelNode.LocalPosition = new Vec3(0, CoinTextRise, 0);
+            Node? belt = Node.Parent?.GetComponentInParent<PlateController>()?.Node;
+            if (belt is not null)
+            {
+                Vec3 world = labelNode.WorldPosition;
+                labelNode.SetParent(belt);
+                labelNode.WorldPosition = world;
+            }
+            labelNode.LocalScale = Vec3.Uniform(bTop ? 0.7f : 1f);
+        }
+        Vec3 start = anchor.WorldPosition;
+        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, rise =>
+        {
+            if (label is not null) label.Node.WorldPosition = start + new Vec3(0, rise, 0);
+        }).OnComplete(FinishCollect);
+    }
+
+    private void FinishCollect()
+    {
+        _coinRise = null;
+        if (IsDestroyed) return;
+        addCoinImmediately = true;
+        MessageListener.Instance?.SendMessage(MessageConst.CLICK_PLATE, this);
+        if (coinText is { IsDestroyed: false } label) label.Node.Destroy();
+        coinText = null;
+        if (!IsDestroyed) ChangeState(PlateState.Empty, true);
+    }
+
+    public void SavePlayerData(object? payload) => SavePlateCache();
+
+    /// <summary>
+    /// Writes the plate's state into its record. A coin whose collect has begun is already paid, so it is
+    /// written as an empty plate: a save or a rebuild in that moment cannot bring the coin back.
+    /// </summary>
+    public void SavePlateCache()
+    {
+        PlateCache? cache = m_PlateCache;
+        if (cache is null) return;
+        PlateState state = IsCollecting ? PlateState.Empty : CurrentPlateState;
+        if (state == PlateState.Gold && carrySushiData is not null)
+        {
+            cache.SushiData = carrySushiData;
+            cache.startTicket = carrySushiData.startTicket;
+        }
+        else if (state == PlateState.Sushi && carrySushiData is not null)
+        {
+            cache.SushiData = carrySushiData;
+            cache.startTicket = carrySushiData.startTicket;
+            cache.plateTypeIndex = plateTypeIndex;
+        }
+        else
+        {
+            cache.SushiData = null;
+            cache.startTicket = -1;
+        }
+        cache.PlateState = (int)state;
     }
 }
