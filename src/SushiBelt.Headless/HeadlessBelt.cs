@@ -38,6 +38,7 @@ public static class HeadlessBelt
         SeedSave(dataFolder, user);
         HeadlessGame game = HeadlessGame.Launch(dataFolder, wallStartUtc);
         game.Tap("startBtn");
+        game.FinishTutorial(); // the welcome-back notice
         belt = game.KitchenBelt();
         return game;
     }

@@ -151,7 +151,8 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
-    private bool Reaches(Node node)
+    /// <summary>True when a tap at the node's centre would reach it.</summary>
+    public bool Reaches(Node node)
     {
         RectF r = node.ScreenRect;
         if (r.Width <= 0 || r.Height <= 0) return false;
@@ -178,6 +179,14 @@ public sealed class HeadlessGame : IDisposable
         Frame();
         Scene.Input.PointerUp(p);
         Frame();
+    }
+
+    /// <summary>Plays a running tutorial to its end: the pointer on pointing steps, the mask on dialog steps.</summary>
+    public void FinishTutorial(int maxSteps = 40)
+    {
+        for (int i = 0; i < maxSteps && SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }; i++)
+            Tap(CanTap("guideBtn") ? "guideBtn" : "guideMask");
+        if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) throw new InvalidOperationException("the tutorial did not end");
     }
 
     public void Type(string text)

@@ -199,13 +199,40 @@ public sealed partial class Node
         return _parent._activeInHierarchy;
     }
 
+    private static readonly Stack<List<Node>> ChangedListPool = new();
+
+    /// <summary>
+    /// Brings the active-in-hierarchy state of this subtree up to date in two passes: first every node's
+    /// flag (so a hook can find any node of a tree that became active at once, siblings included), then
+    /// the component hooks, node by node in hierarchy order.
+    /// </summary>
     private void RefreshHierarchyState()
+    {
+        List<Node> changed = ChangedListPool.Count > 0 ? ChangedListPool.Pop() : new List<Node>();
+        try
+        {
+            CollectStateChanges(changed);
+            for (int n = 0; n < changed.Count; n++)
+            {
+                Node node = changed[n];
+                if (node.IsDestroyed) continue;
+                for (int i = 0; i < node._components.Count; i++) node.RefreshComponentLiveness(node._components[i]);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            ChangedListPool.Push(changed);
+        }
+    }
+
+    private void CollectStateChanges(List<Node> changed)
     {
         bool now = ComputeActiveInHierarchy();
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        for (int i = 0; i < _components.Count; i++) RefreshComponentLiveness(_components[i]);
-        for (int i = 0; i < _children.Count; i++) _children[i].RefreshHierarchyState();
+        changed.Add(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].CollectStateChanges(changed);
     }
 
     internal void RefreshComponentLiveness(Component c)

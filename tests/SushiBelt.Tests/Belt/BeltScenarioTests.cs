@@ -51,6 +51,7 @@ public sealed class BeltScenarioTests : IDisposable
 
         _game = _game.Restart();
         _game.Tap("startBtn");
+        _game.FinishTutorial();
         belt = _game.KitchenBelt();
         Assert.Equal(PlateState.Gold, belt.PlateItems[4].CurrentPlateState);
         Assert.Equal(StartStamp - 100, belt.PlateItems[5].carrySushiData!.startTicket);
@@ -58,6 +59,7 @@ public sealed class BeltScenarioTests : IDisposable
         _game.AdvanceWallClock(1000);
         _game = _game.Restart();
         _game.Tap("startBtn");
+        _game.FinishTutorial();
         belt = _game.KitchenBelt();
         Assert.Equal(PlateState.Gold, belt.PlateItems[5].CurrentPlateState);
         Assert.Equal(150, belt.OfflineGold);

@@ -27,6 +27,7 @@ internal static class KitchenPlay
         game.Tap("namedInput");
         game.Type("x");
         game.Tap("namedCompleteBtn");
+        game.FinishGuide(); // the welcome-back notice a returning kitchen opens with
         return game;
     }
 
@@ -57,13 +58,8 @@ internal static class KitchenPlay
             Stock(user, code, 5);
     }
 
-    /// <summary>Plays a running tutorial to its end: the pointer on pointing steps, the mask on dialog steps.</summary>
-    public static void FinishGuide(this HeadlessGame game, int maxSteps = 40)
-    {
-        for (int i = 0; i < maxSteps && SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }; i++)
-            game.Tap(game.CanTap("guideBtn") ? "guideBtn" : "guideMask");
-        Assert.False(SushiBelt.Game.Navigation.GuideManager.Instance?.IsRunning ?? false, "the tutorial did not end");
-    }
+    /// <summary>Plays a running tutorial to its end.</summary>
+    public static void FinishGuide(this HeadlessGame game) => game.FinishTutorial();
 
     /// <summary>Taps a board button ("rice", "nori", "roll") or an ingredient button by code.</summary>
     public static void TapCode(this HeadlessGame game, string code) =>
