@@ -29,16 +29,7 @@ public class KitchenFrameBenchmarks
         _folder = Directory.CreateTempSubdirectory("sushibelt-bench-").FullName;
         var start = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
         long now = (long)(start - DateTime.UnixEpoch).TotalSeconds;
-        UserData user = HeadlessBelt.PackagedUserData();
-        user.userName = "Bench Bar";
-        user.guideNigiri = true;
-        user.plateCount = Plates;
-        user.PlateCacheList = [.. Enumerable.Range(0, Plates).Select(i => new PlateCache
-        {
-            PlateState = (int)PlateState.Sushi,
-            startTicket = now - i,
-            SushiData = new SushiData { code = "tuna_nigiri", name = "Tuna", price = 50 + i, costTime = 1_000_000, sushiMaterials = ["rice", "tuna"] },
-        })];
+        UserData user = SaveSeeding.WithMaturingBelt(HeadlessBelt.PackagedUserData(), Plates, now);
         _game = HeadlessBelt.LaunchIntoKitchen(_folder, user, out PlateController belt, start);
         if (belt.PlateItems.Count != Plates || !belt.IsMoving) throw new InvalidOperationException("the belt did not start with 20 moving plates");
         _beltTemplate = ResourceManager.Instance!.LoadTemplate(HeadlessBelt.BeltTemplate);

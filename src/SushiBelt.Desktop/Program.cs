@@ -39,12 +39,7 @@ internal static class Program
         IAudioBackend? audio = null;
         try
         {
-            if (options.BenchFrames is { } frames)
-            {
-                using var bench = new DrawBenchmark(bundle, frames);
-                bench.Run();
-                return 0;
-            }
+            if (options.BenchFrames is { } frames) return RunBenchmark(options, bundle, frames);
             audio = MonoGameAudioBackend.CreateOrSilent();
             IGameApp? app = options.Demo ? new DemoApp(bundle) : StartGame(dataFolder, audio);
             if (app is null) return 1;
@@ -64,6 +59,22 @@ internal static class Program
             (audio as IDisposable)?.Dispose();
             bundle?.Dispose();
             Log.Current = new ConsoleLog();
+        }
+    }
+
+    private static int RunBenchmark(HostOptions options, ResourceBundle? bundle, int frames)
+    {
+        IDrawWorkload workload = options.BenchKitchen ? new KitchenWorkload() : new SpriteWorkload(bundle);
+        using var bench = new DrawBenchmark(bundle, workload, frames);
+        try
+        {
+            bench.Run();
+            return 0;
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error($"the drawing benchmark could not run: {ex.Message}");
+            return 1;
         }
     }
 

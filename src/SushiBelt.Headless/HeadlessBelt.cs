@@ -17,20 +17,10 @@ public static class HeadlessBelt
     public const string BeltTemplate = "Prefabs/Plate/belt.prefab";
 
     /// <summary>The packaged first-launch save record, read fresh.</summary>
-    public static UserData PackagedUserData()
-    {
-        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "UserData.json"));
-        if (!RecordJson.TryDeserialize(text, out UserData user, out string? error)) throw new InvalidDataException(error);
-        return user;
-    }
+    public static UserData PackagedUserData() => SaveSeeding.ReadPackaged(Path.Combine(AppContext.BaseDirectory, "assets"));
 
     /// <summary>Writes a save record into the settings store of <paramref name="dataFolder"/> (to launch on it).</summary>
-    public static void SeedSave(string dataFolder, UserData user)
-    {
-        using var store = new FileSettingsStore(dataFolder);
-        store.SetString(SushiGlobalProperty.USER_DATA, RecordJson.Serialize(user));
-        store.Flush();
-    }
+    public static void SeedSave(string dataFolder, UserData user) => SaveSeeding.Write(dataFolder, user);
 
     /// <summary>Launches on <paramref name="dataFolder"/> with <paramref name="user"/> as the save (a named player), taps start and returns the belt.</summary>
     public static HeadlessGame LaunchIntoKitchen(string dataFolder, UserData user, out PlateController belt, DateTime? wallStartUtc = null)

@@ -80,13 +80,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _kit = new DrawingKit(GraphicsDevice, _bundle);
-        TextMeasure.Current = new FontTextMeasurer(_kit.Fonts, _kit.Emoji, () => _letterbox.Scale);
-        if (WhitePixel.Page is null)
-        {
-            // Colour blocks need a white page; until the game's content provides one, the host does.
-            WhitePixel.Page = _kit.WhitePage;
-            WhitePixel.Source = DrawingKit.WhiteSource;
-        }
+        _kit.UseForLayout(() => _letterbox.Scale);
         _input = new DesktopInput(Window, () => _app.Scene.Input, ToggleFullScreen, SetMinimized);
         Log.Info($"window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, pointer events from {(_input.UsesEventStream ? "SDL event stream" : "polling")}");
         _running.Start();
@@ -117,10 +111,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         GraphicsDevice.Clear(BarColor);
-        MonoGameRenderer renderer = _kit!.Renderer;
-        renderer.BeginFrame(_letterbox);
-        SceneRenderer.Render(_app.Scene, renderer);
-        renderer.EndFrame();
+        _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
         if (_framesDrawn == 1 && _options.MeasureStart) ReportStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);

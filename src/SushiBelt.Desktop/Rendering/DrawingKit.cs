@@ -4,6 +4,7 @@ using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Desktop.Rendering;
 
@@ -35,6 +36,15 @@ internal sealed class DrawingKit : IDisposable
     public TexturePage WhitePage { get; }
 
     public static RectF WhiteSource => new(0, 0, 1, 1);
+
+    /// <summary>Makes the scene measure text with these fonts (at the letterbox scale) and gives colour blocks a white page when the content has none.</summary>
+    public void UseForLayout(Func<float> letterboxScale)
+    {
+        TextMeasure.Current = new FontTextMeasurer(Fonts, Emoji, letterboxScale);
+        if (WhitePixel.Page is not null) return;
+        WhitePixel.Page = WhitePage;
+        WhitePixel.Source = WhiteSource;
+    }
 
     public void Dispose()
     {

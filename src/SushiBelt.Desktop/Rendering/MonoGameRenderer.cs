@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.Scene;
 using TextStyle = SushiBelt.Engine.Rendering.TextStyle;
 
 namespace SushiBelt.Desktop.Rendering;
@@ -64,49 +65,49 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void EndFrame() => Close();
 
+    /// <summary>One whole frame of a scene: <see cref="BeginFrame"/>, the scene walk, <see cref="EndFrame"/>.</summary>
+    public void Draw(SceneGraph scene, Letterbox letterbox)
+    {
+        BeginFrame(letterbox);
+        SceneRenderer.Render(scene, this);
+        EndFrame();
+    }
+
     public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color)
     {
         Texture2D? texture = _textures.Get(page);
         if (texture is null || !_open) return;
-        var source = new Rectangle((int)MathF.Round(sourcePixels.X), (int)MathF.Round(sourcePixels.Y),
-            System.Math.Max(1, (int)MathF.Round(sourcePixels.Width)), System.Math.Max(1, (int)MathF.Round(sourcePixels.Height)));
-        QuadPlacement q = QuadPlacement.From(
-            ToWindow(world, localRect.X, localRect.Top), ToWindow(world, localRect.Right, localRect.Top),
-            ToWindow(world, localRect.X, localRect.Y), source.Width, source.Height);
+        QuadPlacement q = QuadPlacement.Of(world, localRect, Letterbox, sourcePixels, out Rectangle source);
         _batch.Draw(texture, q.Position, source, Premultiplied(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0);
     }
 
     public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)
     {
         if (!_open || !_fonts.IsAvailable || text.Length == 0) return;
-        Vec2 axis = world.AxisScale;
-        float kx = axis.X * Letterbox.Scale, ky = axis.Y * Letterbox.Scale;
-        if (kx <= 0 || ky <= 0 || style.FontSize <= 0) return;
-        float exact = style.FontSize * ky;
-        int pixels = System.Math.Max(1, (int)MathF.Round(exact));
-        float s = exact / pixels; // draw scale from the whole-pixel font to the exact size
-        _metrics.Use(pixels);
-        _layout.Layout(text, style, _metrics, localRect.Width * kx / s, localRect.Height * ky / s);
-        float rotation = MathF.Atan2(-world.M12, world.M11);
-        var scale = new Vector2(s, s);
-        float unitX = s / kx, unitY = s / ky; // layout pixel → local unit
+        if (!TextPlacement.TryPlace(style, world, localRect, Letterbox, out TextPlacement place)) return;
+        _metrics.Use(place.Pixels);
+        _layout.Layout(text, style, _metrics, place.LayoutWidth, place.LayoutHeight);
+        var scale = new Vector2(place.Scale, place.Scale);
         TextPiece[] pieces = _layout.Pieces.Items;
         for (int i = 0; i < _layout.Pieces.Count; i++)
         {
             ref readonly TextPiece p = ref pieces[i];
-            Vector2 at = ToWindow(world, localRect.X + (p.X * unitX), localRect.Top - (p.Y * unitY));
+            Vector2 at = place.At(p);
             if (p.Picture)
             {
-                DrawPicture(p, at, rotation, _layout.PictureSize * s, color.A);
+                DrawPicture(p, at, place.Rotation, _layout.PictureSize * place.Scale, color.A);
                 continue;
             }
-            SpriteFontBase? font = _fonts.Get(p.Bold, pixels);
+            SpriteFontBase? font = _fonts.Get(p.Bold, place.Pixels);
             if (font is null) continue;
-            Color4 c = p.HasColor ? new Color4(p.Color.R, p.Color.G, p.Color.B, p.Color.A * color.A) : color;
             _layout.CopyPieceText(p, _run);
-            font.DrawText(_batch, _run, at, Premultiplied(c), rotation, Vector2.Zero, scale);
+            font.DrawText(_batch, _run, at, Premultiplied(PieceColor(p, color)), place.Rotation, Vector2.Zero, scale);
         }
     }
+
+    /// <summary>A piece's own colour (rich text) faded with the label, else the label's colour.</summary>
+    internal static Color4 PieceColor(in TextPiece p, Color4 color) =>
+        p.HasColor ? new Color4(p.Color.R, p.Color.G, p.Color.B, p.Color.A * color.A) : color;
 
     public void PushClip(RectF screenRect)
     {
@@ -133,9 +134,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _batch.Draw(texture, at, source, Premultiplied(Color4.White.WithAlpha(alpha)), rotation, Vector2.Zero, scale, SpriteEffects.None, 0);
     }
 
-    private Vector2 ToWindow(in Affine2 world, float x, float y) => Letterbox.ToWindow(world.Transform(new Vec2(x, y)));
-
-    private static Color Premultiplied(Color4 c)
+    internal static Color Premultiplied(Color4 c)
     {
         float a = System.Math.Clamp(c.A, 0, 1);
         return new Color(System.Math.Clamp(c.R, 0, 1) * a, System.Math.Clamp(c.G, 0, 1) * a, System.Math.Clamp(c.B, 0, 1) * a, a);

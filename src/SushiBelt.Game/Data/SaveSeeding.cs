@@ -1,0 +1,46 @@
+using SushiBelt.Engine.Storage;
+
+namespace SushiBelt.Game.Data;
+
+/// <summary>
+/// Prepares a data folder before the game is launched on it (tests, benchmarks, the desktop host's
+/// measurements): read the packaged first-launch save → change it → <see cref="Write"/> it into the
+/// folder's settings store, where the game's start-up finds it instead of seeding.
+/// </summary>
+public static class SaveSeeding
+{
+    /// <summary>The packaged first-launch save record of <paramref name="packagedFolder"/>, read fresh.</summary>
+    public static UserData ReadPackaged(string packagedFolder)
+    {
+        string text = File.ReadAllText(Path.Combine(packagedFolder, "UserData.json"));
+        if (!RecordJson.TryDeserialize(text, out UserData user, out string? error)) throw new InvalidDataException(error);
+        return user;
+    }
+
+    /// <summary>Writes <paramref name="user"/> as the save record of the settings store in <paramref name="dataFolder"/>.</summary>
+    public static void Write(string dataFolder, UserData user)
+    {
+        using var store = new FileSettingsStore(dataFolder);
+        store.SetString(SushiGlobalProperty.USER_DATA, RecordJson.Serialize(user));
+        store.Flush();
+    }
+
+    /// <summary>
+    /// A named player past the first tutorial whose belt has <paramref name="plates"/> plates, each carrying a
+    /// tuna nigiri put on a second apart up to <paramref name="nowStamp"/> and maturing for days yet.
+    /// </summary>
+    public static UserData WithMaturingBelt(UserData user, int plates, long nowStamp)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        user.userName = "Bench Bar";
+        user.guideNigiri = true;
+        user.plateCount = plates;
+        user.PlateCacheList = [.. Enumerable.Range(0, plates).Select(i => new PlateCache
+        {
+            PlateState = (int)PlateState.Sushi,
+            startTicket = nowStamp - i,
+            SushiData = new SushiData { code = "tuna_nigiri", name = "Tuna", price = 50 + i, costTime = 1_000_000, sushiMaterials = ["rice", "tuna"] },
+        })];
+        return user;
+    }
+}
