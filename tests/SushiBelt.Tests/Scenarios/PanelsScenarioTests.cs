@@ -100,4 +100,15 @@ public sealed class PanelsScenarioTests
         game.Tap("orderInfo_close");
         Assert.False(game.CanTap("orderInfo_close"));
     }
+
+    [Fact]
+    public void Escape_closes_the_panel_on_top()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 10);
+        game.Tap("addGoldBtn");
+        Assert.True(game.CanTap("chargeInfo_close"));
+        game.Press(SushiBelt.Engine.Input.Key.Escape);
+        Assert.False(game.CanTap("chargeInfo_close"));
+        Assert.True(game.CanTap("rice"));
+    }
 }
