@@ -13,8 +13,11 @@ namespace SushiBelt.Benchmarks;
 /// one frame with every plate counting down and moving and both belts scrolling (target: 0 bytes, under
 /// 0.5 ms), and building the belt with its 20 plates as the kitchen start does (target: under 100 ms).
 /// The five-second save is held back in the frame benchmark; its cost is in <see cref="SaveSerializeBenchmarks"/>.
+/// Few iterations: the benchmarks run in process, where long runs are cut off.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(3)]
+[IterationCount(5)]
 public class KitchenFrameBenchmarks
 {
     private const int Plates = 20;

@@ -16,35 +16,11 @@ public sealed class EveningOfPlayScenarioTests
 {
     private static int Gold => SushiGlobalProperty.UserData!.gold;
 
-    private static IEnumerable<PlateItem> Plates => GameManager.Instance!.PlateCtr!.PlateItems;
+    private static IEnumerable<PlateItem> Plates => BeltPlay.Plates;
 
-    private static PlateItem? TappablePlate(HeadlessGame game, PlateState state) =>
-        Plates.FirstOrDefault(p => p.CurrentPlateState == state && game.Reaches(p.Node));
+    private static void TapPlate(HeadlessGame game, PlateState state) => game.TapPlate(state);
 
-    /// <summary>Plays on until a plate in that state can be tapped, then taps it.</summary>
-    private static void TapPlate(HeadlessGame game, PlateState state, double giveUpAfter = 120)
-    {
-        for (double t = 0; t < giveUpAfter; t += 0.25)
-        {
-            PlateItem? plate = TappablePlate(game, state);
-            if (plate is not null)
-            {
-                game.TapNode(plate.Node);
-                return;
-            }
-            game.Play(0.25);
-        }
-        Assert.Fail($"no {state} plate came within reach");
-    }
-
-    private static void CollectAllCoins(HeadlessGame game)
-    {
-        for (int guard = 0; guard < 40 && Plates.Any(p => p.CurrentPlateState == PlateState.Gold); guard++)
-        {
-            TapPlate(game, PlateState.Gold);
-            game.Play(0.6); // the coin label rises, then the plate is empty again
-        }
-    }
+    private static void CollectAllCoins(HeadlessGame game) => game.CollectAllCoins();
 
     private static string GuideText(HeadlessGame game) =>
         game.FindNode("dog_speak")?.GetComponentInChildren<Label>()?.Text ?? "";

@@ -1,0 +1,114 @@
+using SushiBelt.Engine.UI;
+using SushiBelt.Game.Belt;
+using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
+using SushiBelt.Headless;
+using SushiBelt.Tests.Kitchen;
+
+namespace SushiBelt.Tests.Scenarios;
+
+/// <summary>The kitchen's panels reached by play: speed-up by coins and by the house advert, the coin store, the first order.</summary>
+public sealed class PanelsScenarioTests
+{
+    private static bool BeltMoving => BeltPlay.Plates.All(p => p.CanMove);
+
+    /// <summary>A kitchen with a tuna nigiri maturing on a plate; the first-making card is closed.</summary>
+    private static (HeadlessGame Game, PlateItem Plate) TunaOnTheBelt(int gold)
+    {
+        HeadlessGame game = KitchenPlay.Enter(u => u.gold = gold);
+        game.Tap("rice");
+        game.Tap("tuna_mat_operation");
+        PlateItem plate = game.TapPlate(PlateState.Empty);
+        game.Tap("sushiDetailiInfo_close");
+        Assert.Equal(PlateState.Sushi, plate.CurrentPlateState);
+        return (game, plate);
+    }
+
+    private static string Text(HeadlessGame game, string node) => game.FindTappable(node)?.GetComponentInChildren<Label>()?.Text
+        ?? game.FindNode(node)?.GetComponentInChildren<Label>()?.Text ?? "";
+
+    [Fact]
+    public void Paying_for_a_speed_up_turns_the_plate_to_coin_and_the_belt_starts_after_a_moment()
+    {
+        (HeadlessGame game, PlateItem plate) = TunaOnTheBelt(gold: 200);
+        using (game)
+        {
+            game.TapNode(plate.Node);
+            Assert.False(BeltMoving);
+            game.Tap("sushiBuffInfo_pay");
+            Assert.Equal(150, SushiGlobalProperty.UserData!.gold);
+            Assert.False(game.CanTap("sushiBuffInfo_pay"));
+
+            game.Play(1.4);
+            Assert.False(BeltMoving);
+            Assert.Equal(PlateState.Gold, plate.CurrentPlateState);
+            game.Play(0.2);
+            Assert.True(BeltMoving);
+        }
+    }
+
+    [Fact]
+    public void With_too_little_gold_only_the_advert_speeds_up_and_it_pays_only_when_watched()
+    {
+        (HeadlessGame game, PlateItem plate) = TunaOnTheBelt(gold: 49);
+        using (game)
+        {
+            game.TapNode(plate.Node);
+            Assert.False(KitchenPlay.Screen.sushiBuffInfo!.reduceByMoneyBtn!.Interactable);
+            game.Tap("sushiBuffInfo_ad");
+            game.Tap("houseAd_skip");
+            Assert.Equal(0, plate.carrySushiData!.reduceTime);
+
+            game.Tap("sushiBuffInfo_ad");
+            Assert.False(game.CanTap("houseAd_close"));
+            game.Play(6);
+            game.Tap("houseAd_close");
+            Assert.Equal(600, plate.carrySushiData.reduceTime);
+            Assert.Equal(49, SushiGlobalProperty.UserData!.gold);
+        }
+    }
+
+    [Fact]
+    public void The_coin_store_adds_a_pack_at_once_on_the_desktop()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 10);
+        game.Tap("addGoldBtn");
+        game.Tap("chargeInfo_pack0");
+        game.Play(0.5);
+        Assert.Equal(10 + SushiGlobalProperty.GameConfig!.chargeCoin[0], SushiGlobalProperty.UserData!.gold);
+        Assert.Contains("coin_collect_big.mp3", game.SoundsPlayed);
+        game.Tap("chargeInfo_close");
+        Assert.Equal(SushiGlobalProperty.UserData.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, "userGoldText"));
+    }
+
+    [Fact]
+    public void The_first_start_gives_an_order_that_the_kitchen_can_show()
+    {
+        using HeadlessGame game = HeadlessGame.Launch();
+        game.Tap("startBtn");
+        game.Tap("namedInput");
+        game.Type("Order Bar");
+        game.Tap("namedCompleteBtn");
+        game.FinishTutorial();
+        List<SushiOrderItem> order = SushiGlobalProperty.UserData!.SushiOrderList;
+        Assert.NotEmpty(order);
+        Assert.All(order, line => Assert.True(SushiGlobalProperty.TryGetSushiData(line.sushiCode, out _)));
+
+        GameManager.Instance!.UIContent!.ShowOrderInfo(true);
+        game.Frame();
+        Assert.True(game.CanTap("orderInfo_close"));
+        game.Tap("orderInfo_close");
+        Assert.False(game.CanTap("orderInfo_close"));
+    }
+
+    [Fact]
+    public void Escape_closes_the_panel_on_top()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 10);
+        game.Tap("addGoldBtn");
+        Assert.True(game.CanTap("chargeInfo_close"));
+        game.Press(SushiBelt.Engine.Input.Key.Escape);
+        Assert.False(game.CanTap("chargeInfo_close"));
+        Assert.True(game.CanTap("rice"));
+    }
+}
