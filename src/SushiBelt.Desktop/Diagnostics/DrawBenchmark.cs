@@ -10,7 +10,7 @@ namespace SushiBelt.Desktop.Diagnostics;
 
 /// <summary>
 /// <c>--bench-draw &lt;frames&gt;</c> and <c>--bench-draw-kitchen &lt;frames&gt;</c>: runs each phase of an
-/// <see cref="IDrawWorkload"/> for that many frames (in turns, each after a short warm-up) and prints, per phase, milliseconds
+/// <see cref="IDrawWorkload"/> for that many frames (in turns after one unmeasured turn each, every turn after a short warm-up) and prints, per phase, milliseconds
 /// of drawing per frame (CPU side up to the batch flush), of the untimed preparation (a game tick), whole
 /// frame times and bytes allocated per frame, then the ratio renderer/bare of the first two phases. Vsync off,
 /// window 576×1024. Life: constructed → Run (LoadContent loads the workload) → phases → report → exit.
@@ -59,8 +59,9 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         int block = _frame / (Block + WarmUp), phase = block % System.Math.Max(1, _phases.Count);
-        bool measured = _frame % (Block + WarmUp) >= WarmUp;
-        if (block >= Rounds * _phases.Count)
+        // The first turn of every phase only warms up (JIT tiers, glyph and page uploads), so no phase pays for it.
+        bool measured = block >= _phases.Count && _frame % (Block + WarmUp) >= WarmUp;
+        if (block >= (Rounds + 1) * _phases.Count)
         {
             Report();
             Exit();

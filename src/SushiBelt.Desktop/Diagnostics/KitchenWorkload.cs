@@ -32,7 +32,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
     private BareFrame? _frame;
     private Func<int> _batches = () => 0;
 
-    public string Title => $"kitchen with {Plates} plates maturing and moving ({_frame?.QuadCount} quads, {_frame?.TextCount} text runs, {_frame?.TextureChanges} texture changes, {_batches()} renderer batches)";
+    public string Title => $"kitchen with {Plates} plates maturing and moving ({_frame?.QuadCount} quads, {_frame?.TextCount} text runs, {_frame?.TextureChanges} texture changes, {_batches()} sprite-batch begins)";
 
     public IReadOnlyList<BenchPhase> Load(DrawingKit kit, SpriteBatch bare, Func<Letterbox> letterbox)
     {
