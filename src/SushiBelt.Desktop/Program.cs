@@ -9,6 +9,7 @@ using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Game;
+using SushiBelt.Game.Data;
 
 namespace SushiBelt.Desktop;
 
@@ -43,7 +44,11 @@ internal static class Program
             audio = MonoGameAudioBackend.CreateOrSilent();
             IGameApp? app = options.Demo ? new DemoApp(bundle) : StartGame(dataFolder, audio);
             if (app is null) return 1;
-            using var host = new DesktopHost(app, options, bundle);
+            using var host = new DesktopHost(app, options, bundle)
+            {
+                PumpAudio = (audio as MonoGameAudioBackend) is { } sound ? sound.Pump : null,
+                IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+            };
             host.Run();
             host.QuitOnce();
             Log.Info("SushiBelt desktop closed");

@@ -6,13 +6,16 @@ namespace SushiBelt.Desktop.Audio;
 
 /// <summary>
 /// Sound through MonoGame (OpenAL). Each clip is decoded once, on its first player, and shared by all its
-/// players. A clip that cannot be decoded is logged once and gets silent players with the same timing.
+/// players: a WAV at once, an MP3 or Ogg on a worker so that the first music does not hold up a frame
+/// (its players are silent, with the clip's timing, until the samples are ready; <see cref="Pump"/> moves them
+/// over each frame). A clip that cannot be decoded is logged once and gets silent players with the same timing.
 /// Made by <see cref="CreateOrSilent"/>, which falls back to the silent backend when there is no sound device.
 /// Main loop only.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, SoundEffect?> _effects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipDecode> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PendingSoundPlayer> _pending = [];
     private readonly SilentAudioBackend _silent = new();
 
     private MonoGameAudioBackend()
@@ -39,31 +42,35 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public ISoundPlayer CreatePlayer(AudioClip? clip)
     {
         if (clip is null) return _silent.CreatePlayer(null);
-        if (!_effects.TryGetValue(clip, out SoundEffect? effect))
+        if (!_clips.TryGetValue(clip, out ClipDecode? decode))
         {
-            effect = Decode(clip);
-            _effects[clip] = effect;
+            decode = new ClipDecode(clip);
+            _clips[clip] = decode;
         }
-        return effect is null ? _silent.CreatePlayer(clip) : new MonoGameSoundPlayer(effect, clip.Length);
+        decode.TryFinish();
+        if (decode.IsPending)
+        {
+            var pending = new PendingSoundPlayer(decode, _silent.CreatePlayer(clip), clip.Length);
+            _pending.Add(pending);
+            return pending;
+        }
+        return decode.CreateReal(clip.Length) ?? _silent.CreatePlayer(clip);
     }
 
-    private static SoundEffect? Decode(AudioClip clip)
+    /// <summary>Once a frame: players whose clip has finished decoding move to the real sound.</summary>
+    public void Pump()
     {
-        try
+        for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            return PcmDecoder.Decode(clip);
-        }
-        catch (Exception ex) when (ex is InvalidDataException or InvalidOperationException or ArgumentException
-            or IOException or NotSupportedException or IndexOutOfRangeException or NoAudioHardwareException)
-        {
-            Log.Error($"sound could not be decoded: {clip.Name} ({clip.Format}): {ex.Message}");
-            return null;
+            if (_pending[i].TryUpgrade()) _pending.RemoveAt(i);
         }
     }
 
     public void Dispose()
     {
-        foreach (SoundEffect? e in _effects.Values) e?.Dispose();
-        _effects.Clear();
+        foreach (PendingSoundPlayer p in _pending) p.Dispose();
+        _pending.Clear();
+        foreach (ClipDecode d in _clips.Values) d.Dispose();
+        _clips.Clear();
     }
 }

@@ -17,8 +17,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// <summary>
 /// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first,
 /// F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
-/// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → tick the
-/// app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
+/// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
+/// background arrives → tick the app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
 /// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
 /// </summary>
@@ -66,6 +66,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => QuitOnce();
     }
 
+    /// <summary>Called once a frame before the app's tick: sound decoded in the background arrives.</summary>
+    public Action? PumpAudio { get; init; }
+
+    /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
+    public Func<bool>? IsReady { get; init; }
+
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -93,6 +99,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (fps > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / fps) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
         _letterbox = CurrentLetterbox();
         _input!.Collect(_letterbox, IsActive);
+        PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
         if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
         {
@@ -113,7 +120,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
-        if (_framesDrawn == 1 && _options.MeasureStart) ReportStart();
+        if (_options.MeasureStart) MeasureStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);
     }
@@ -124,12 +131,20 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private void ReportStart()
+    private void MeasureStart()
+    {
+        bool ready = IsReady?.Invoke() ?? true;
+        if (_framesDrawn == 1) ReportSinceStart("first frame");
+        if (!ready && _running.Elapsed.TotalSeconds < 30) return;
+        ReportSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
+        Exit();
+    }
+
+    private static void ReportSinceStart(string what)
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"start to first frame: {ms:F0} ms");
-        Log.Info($"start to first frame: {ms:F0} ms");
-        Exit();
+        Console.WriteLine($"start to {what}: {ms:F0} ms");
+        Log.Info($"start to {what}: {ms:F0} ms");
     }
 
     private void TakeScreenshot(string path)
