@@ -1,0 +1,46 @@
+using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
+using SushiBelt.Game.Navigation;
+using SushiBelt.Headless;
+using SushiBelt.Tests.Kitchen;
+
+namespace SushiBelt.Tests.Scenarios;
+
+/// <summary>The nigiri tutorial of a first start, played step by step on the real kitchen.</summary>
+public sealed class FirstTutorialScenarioTests
+{
+    private static bool Shown(HeadlessGame game, string name) => game.FindNode(name)?.ActiveInHierarchy == true;
+
+    [Fact]
+    public void The_tutorial_drives_the_real_buttons_only_through_its_pointer_and_hands_back_to_the_idle_chef()
+    {
+        using HeadlessGame game = HeadlessGame.Launch();
+        game.Tap("startBtn");
+        game.Tap("namedInput");
+        game.Type("Shiba Stand");
+        game.Tap("namedCompleteBtn");
+        GuideManager guide = GuideManager.Instance!;
+
+        Assert.True(guide.IsRunning);
+        Assert.True(Shown(game, "dog_speak") && Shown(game, "guideMask"));
+        Assert.False(Shown(game, "dog_working"));
+        game.Tap("guideMask"); // the welcome line
+        Assert.Equal("rice", guide.CurrentTarget?.Name);
+
+        Assert.False(game.CanTap("rice")); // the mask takes it
+        game.Tap("guideMask");
+        Assert.Empty(GameManager.Instance!.OperationBoardCache ?? []);
+        Assert.Equal("rice", guide.CurrentTarget?.Name);
+
+        game.Tap("guideBtn");
+        Assert.Equal(["rice"], GameManager.Instance!.OperationBoardCache);
+        Assert.Equal("tuna_mat_operation", guide.CurrentTarget?.Name);
+
+        game.FinishTutorial();
+        Assert.False(guide.IsRunning);
+        Assert.True(Shown(game, "dog_working"));
+        Assert.False(Shown(game, "dog_speak") || Shown(game, "guideMask"));
+        Assert.True(SushiGlobalProperty.UserData!.guideNigiri);
+        Assert.True(game.CanTap("rice"));
+    }
+}
