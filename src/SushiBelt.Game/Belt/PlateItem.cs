@@ -364,17 +364,21 @@ public sealed class PlateItem : Component
 
     /// <summary>
     /// Writes the plate's state into its record. A coin whose collect has begun is already paid, so it is
-    /// written as an empty plate: a save or a rebuild in that moment cannot bring the coin back.
+    /// written as an empty plate: a save or a rebuild in that moment cannot bring the coin back. A coin
+    /// without its sushi writes only its state.
     /// </summary>
     public void SavePlateCache()
     {
         PlateCache? cache = m_PlateCache;
         if (cache is null) return;
         PlateState state = IsCollecting ? PlateState.Empty : CurrentPlateState;
-        if (state == PlateState.Gold && carrySushiData is not null)
+        if (state == PlateState.Gold)
         {
-            cache.SushiData = carrySushiData;
-            cache.startTicket = carrySushiData.startTicket;
+            if (carrySushiData is not null)
+            {
+                cache.SushiData = carrySushiData;
+                cache.startTicket = carrySushiData.startTicket;
+            }
         }
         else if (state == PlateState.Sushi && carrySushiData is not null)
         {

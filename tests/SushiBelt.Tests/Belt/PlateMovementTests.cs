@@ -56,6 +56,26 @@ public sealed class PlateMovementTests : BeltFixture
     }
 
     [Fact]
+    public void With_fewer_than_five_plates_a_plate_reaching_the_bottom_row_passes_on_to_the_top_row()
+    {
+        User.plateCount = 4;
+        PlateController belt = SpecimenBelt();
+        PlateItem plate = belt.PlateItems[3];
+        Assert.Equal(new Vec2(1510, 1510), plate.positionClampBottom);
+        plate.Node.LocalPosition = new Vec3(-1510, plate.Node.LocalPosition.Y, 0);
+        belt.SetPlateMoveState(true);
+
+        Frame();
+        Assert.False(plate.bTop);
+        Assert.Equal(1510f, plate.Node.LocalPosition.X);
+
+        Frame();
+        Assert.True(plate.bTop);
+        Assert.Equal(1510f, plate.Node.LocalPosition.X);
+        Assert.Same(belt.backRoot, plate.Node.Parent);
+    }
+
+    [Fact]
     public void A_coin_changes_size_with_its_row()
     {
         User.PlateCacheList = [.. Enumerable.Range(0, 9).Select(i => i == 3 ? Coin(Sushi(50, 10)) : new PlateCache())];

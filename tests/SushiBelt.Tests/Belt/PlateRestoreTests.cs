@@ -118,4 +118,20 @@ public sealed class PlateRestoreTests : BeltFixture
         Assert.Equal(state == PlateState.Empty ? -1 : sushi.startTicket, record.startTicket);
         Assert.Equal(state == PlateState.Sushi ? 0 : 3, record.plateTypeIndex);
     }
+
+    [Fact]
+    public void A_coin_without_its_sushi_writes_only_its_state()
+    {
+        PlateController belt = BuildBelt();
+        PlateItem plate = belt.PlateItems[4];
+        PlateCache record = User.PlateCacheList[4];
+        record.startTicket = 99;
+        plate.ChangeState(PlateState.Gold, false);
+
+        MessageListener.Instance!.SendMessage(MessageConst.SAVE_PLAYER_DATA);
+
+        Assert.Null(plate.carrySushiData);
+        Assert.Equal((int)PlateState.Gold, record.PlateState);
+        Assert.Equal(99, record.startTicket);
+    }
 }
