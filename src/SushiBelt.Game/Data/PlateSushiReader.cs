@@ -5,8 +5,8 @@ using System.Text.Json.Serialization.Metadata;
 namespace SushiBelt.Game.Data;
 
 /// <summary>
-/// Reads the sushi member of a stored plate record. An empty plate's record may hold anything there (older
-/// saves wrote all sorts of leftovers), so a value that is not a readable sushi record reads as
+/// Reads the sushi member of a stored plate record. An empty plate's record may hold any value there and
+/// nothing reads it, so a value that is not a readable sushi record reads as
 /// <see cref="Unreadable"/>; the plate record then drops it when the plate is empty and refuses the text
 /// when the plate carries a sushi. Writing is the plain sushi record.
 /// </summary>
