@@ -7,13 +7,14 @@ namespace SushiBelt.Game.Data;
 /// The stored JSON form of the records: one object per record, one member per stored field in
 /// declaration order. Reading starts from a freshly constructed record and overwrites it member by
 /// member: a missing member (or a null one) keeps the default, an unknown member is ignored, and
-/// nested records are built the same way. Writing uses the compiled fast path; no reflection.
+/// nested records are built the same way. The sushi member of an empty plate's record is read only when it
+/// is a readable sushi record and dropped otherwise. Writing uses the compiled fast path; no reflection.
 /// </summary>
 public static class RecordJson
 {
     private static readonly JsonSerializerOptions ReadOptions = new(RecordJsonContext.Default.Options)
     {
-        TypeInfoResolver = RecordJsonContext.Default.WithAddedModifier(KeepDefaultOnNull),
+        TypeInfoResolver = RecordJsonContext.Default.WithAddedModifier(KeepDefaultOnNull).WithAddedModifier(PlateSushiReader.Install),
     };
 
     /// <summary>The record as compact JSON text; "null" for no record.</summary>

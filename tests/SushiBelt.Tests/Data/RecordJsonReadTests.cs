@@ -110,4 +110,51 @@ public class RecordJsonReadTests
         Assert.Equal(-1, plate.startTicket);
         Assert.Equal(2, plate.plateTypeIndex);
     }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("\"tuna_nigiri\"")]
+    [InlineData("false")]
+    [InlineData("[1,{\"code\":\"x\"}]")]
+    [InlineData("{\"code\":\"tuna_nigiri\",\"price\":\"lots\"}")]
+    [InlineData("{\"sushiMaterials\":\"rice\"}")]
+    public void Any_leftover_in_an_empty_plates_sushi_member_leaves_the_rest_of_the_save_intact(string leftover)
+    {
+        string json = "{\"gold\":777,\"PlateCacheList\":[{\"plateTypeIndex\":1,\"SushiData\":" + leftover
+            + ",\"PlateState\":0,\"startTicket\":-1},{\"PlateState\":0}],\"plateCount\":12}";
+
+        Assert.True(RecordJson.TryDeserialize(json, out UserData user, out string? error), error);
+
+        Assert.Equal(777, user.gold);
+        Assert.Equal(12, user.plateCount);
+        Assert.Equal(2, user.PlateCacheList.Count);
+        PlateCache plate = user.PlateCacheList[0];
+        Assert.Equal((int)PlateState.Empty, plate.PlateState);
+        Assert.Equal(1, plate.plateTypeIndex);
+        Assert.Null(plate.SushiData);
+    }
+
+    [Theory]
+    [InlineData(PlateState.Sushi)]
+    [InlineData(PlateState.Gold)]
+    public void A_carrying_plate_whose_sushi_member_does_not_read_still_fails_the_text(PlateState state)
+    {
+        string json = "{\"PlateCacheList\":[{\"SushiData\":\"tuna_nigiri\",\"PlateState\":" + (int)state + ",\"startTicket\":5}]}";
+
+        Assert.False(RecordJson.TryDeserialize(json, out UserData _, out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void A_plate_records_sushi_still_writes_and_reads_back_in_full()
+    {
+        var sushi = new SushiData { code = "egg_nigiri", name = "Egg", type = 0, price = 30, costTime = 60, sushiMaterials = ["rice", "egg"] };
+        var user = new UserData { PlateCacheList = [new PlateCache { SushiData = sushi, PlateState = (int)PlateState.Gold, startTicket = 9 }] };
+
+        Assert.True(RecordJson.TryDeserialize(RecordJson.Serialize(user), out UserData back, out string? error), error);
+
+        SushiData restored = Assert.Single(back.PlateCacheList).SushiData!;
+        Assert.Equal(("egg_nigiri", "Egg", 30, 60), (restored.code, restored.name, restored.price, restored.costTime));
+        Assert.Equal(["rice", "egg"], restored.sushiMaterials);
+    }
 }

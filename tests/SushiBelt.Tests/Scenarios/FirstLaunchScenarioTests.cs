@@ -57,4 +57,37 @@ public sealed class FirstLaunchScenarioTests
         game.Press(Key.Enter);
         Assert.Equal("Nori Nook", SushiGlobalProperty.UserData!.userName);
     }
+
+    [Fact]
+    public void Leaving_during_the_first_tutorial_brings_the_tutorial_back_at_the_next_start()
+    {
+        var game = HeadlessGame.Launch();
+        try
+        {
+            game.Tap("startBtn");
+            game.Tap("namedInput");
+            game.Type("Wasabi Way");
+            game.Tap("namedCompleteBtn");
+            Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning);
+            game.Play(6); // a periodic save while the tutorial runs
+            SushiGlobalProperty.UserData!.SushiMaterialBags!.Find(m => m.code == "tuna")!.count = 0;
+
+            game = game.Restart();
+            game.Tap("startBtn");
+
+            Assert.Null(game.FindNode("namedInfoRoot"));
+            Assert.False(SushiGlobalProperty.UserData!.guideNigiri);
+            Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning);
+            Assert.False(game.KitchenBelt().IsMoving);
+            Assert.Equal(1, SushiGlobalProperty.UserData.SushiMaterialBags!.Find(m => m.code == "tuna")!.Count);
+
+            game.FinishTutorial();
+            Assert.True(SushiGlobalProperty.UserData.guideNigiri);
+            Assert.True(game.KitchenBelt().IsMoving);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }

@@ -77,4 +77,32 @@ public sealed class StartUpScenarioTests
         game.Play(6); // the five-second save writes the recovered record back
         Assert.Contains("\"gold\":4321", game.Store.GetString("UserData"));
     }
+
+    [Fact]
+    public void A_save_whose_empty_plates_hold_leftover_sushi_values_starts_as_saved()
+    {
+        UserData user = SavedGame.PackagedUser(u =>
+        {
+            u.userName = "Kai";
+            u.gold = 4321;
+            u.guideNigiri = true;
+            u.PlateCacheList = [.. Enumerable.Range(0, u.plateCount).Select(_ => new PlateCache())];
+        });
+        string folder = SavedGame.Folder(user);
+        using (var store = new SushiBelt.Engine.Storage.FileSettingsStore(folder))
+        {
+            string text = store.GetString("UserData")!;
+            Assert.Contains("\"SushiData\":null", text, StringComparison.Ordinal);
+            store.SetString("UserData", text.Replace("\"SushiData\":null", "\"SushiData\":0", StringComparison.Ordinal));
+            store.Flush();
+        }
+
+        using HeadlessGame game = HeadlessGame.Launch(folder, deleteFolderAtEnd: true);
+        game.Tap("startBtn");
+
+        Assert.Equal(4321, SushiGlobalProperty.UserData!.gold);
+        Assert.Null(game.FindNode("namedInfoRoot"));
+        Assert.Empty(Directory.GetFiles(folder, "UserData.unreadable-*.json"));
+        Assert.All(game.KitchenBelt().PlateItems, p => Assert.Equal(PlateState.Empty, p.CurrentPlateState));
+    }
 }
