@@ -31,6 +31,22 @@ public sealed class VideoAdsManagerTests : IDisposable
         Assert.False(_scope.Game.Log.HasErrors);
     }
 
+    [Fact]
+    public void Game_rewarded_and_banner_units_are_the_android_ones_and_only_the_interstitial_follows_the_platform()
+    {
+        var service = new ScriptedVideoService();
+        MonetisationPlatform.VideoAdService = service;
+        VideoAdsManager ads = Create(_scope.Scene);
+        ads.InitBanner();
+        ads.LoadBanner();
+        ads.InitAdUnit();
+
+        string interstitial = OperatingSystem.IsIOS() ? "Interstitial_iOS" : "Interstitial_Android";
+        Assert.Equal(
+            ["init sushibelt-android-game", "load Rewarded_Android", "banner at BottomCenter", "load banner sushibelt-android-banner", "load " + interstitial],
+            service.Requests);
+    }
+
     [Theory]
     [InlineData("Rewarded_Android", VideoAdsShowCompletionState.Completed, true, "load Rewarded_Android")]
     [InlineData("Rewarded_Android", VideoAdsShowCompletionState.Skipped, false, "load Rewarded_Android")]

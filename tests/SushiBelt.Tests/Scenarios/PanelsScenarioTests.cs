@@ -102,6 +102,53 @@ public sealed class PanelsScenarioTests
     }
 
     [Fact]
+    public void The_last_sushi_of_an_order_lights_the_award_and_a_watched_advert_brings_the_next_order()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u =>
+        {
+            u.gold = 10;
+            u.orderAward = 600;
+            u.SushiOrderList =
+            [
+                new SushiOrderItem("tuna_nigiri", 1),
+                new SushiOrderItem("salmon_nigiri", 2) { amount = 2 },
+                new SushiOrderItem("egg_nigiri", 2) { amount = 3 },
+                new SushiOrderItem("eel_nigiri", 2) { amount = 2 },
+            ];
+        });
+        var completions = new List<object?>();
+        SushiBelt.Game.Core.MessageListener.Instance!.AddListener(SushiBelt.Game.Core.MessageConst.ORDER_COMPLETE, completions.Add);
+
+        game.Tap("rice");
+        game.Tap("tuna_mat_operation");
+        game.TapPlate(PlateState.Empty);
+        game.Tap("sushiDetailiInfo_close");
+        Assert.Equal([true], completions);
+        Assert.Contains("reddot.wav", game.SoundsPlayed);
+
+        KitchenPlay.Screen.ShowOrderInfo(true);
+        game.Frame();
+        game.Tap("orderInfo_claim");
+        game.Play(0.3);
+        Assert.Equal(610, SushiGlobalProperty.UserData!.gold);
+        Assert.Equal([true, false], completions);
+        Assert.False(game.CanTap("orderInfo_close"));
+
+        game.Tap("orderInfo_ad");
+        game.Play(6);
+        Assert.Empty(SushiGlobalProperty.UserData.SushiOrderList);
+        game.Tap("houseAd_close");
+
+        List<SushiOrderItem> next = SushiGlobalProperty.UserData.SushiOrderList;
+        Assert.Equal(4, next.Select(l => l.sushiCode).Distinct().Count());
+        Assert.All(next, l => Assert.Equal(0, l.amount));
+        Assert.InRange(SushiGlobalProperty.UserData.orderAward, 200, 800);
+        Assert.Equal(SushiGlobalProperty.UserData.orderAward.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, "orderInfo_claim"));
+        Assert.False(KitchenPlay.Screen.orderInfo!.awardBtn!.Interactable);
+        Assert.True(game.CanTap("orderInfo_close"));
+    }
+
+    [Fact]
     public void Escape_closes_the_panel_on_top()
     {
         using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 10);
