@@ -4,6 +4,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 
 namespace SushiBelt.Game.Monetisation;
 
@@ -65,6 +66,9 @@ public sealed class ChargeContent : Component
         Log.Info(string.Format(CultureInfo.InvariantCulture, "purchased check,click:{0} result:{1}", productIndex, productId));
         if (m_PurchaseManager is null || m_PurchaseManager.GetProductID(productIndex) != productId) return;
         SushiGlobalProperty.ChangeUserGoldByAdd(chargeCoin);
+        // Paid coins are stored at once (by the kitchen, when it runs): the store has been told the purchase is done, so a crash before the
+        // next regular save must not lose them.
+        if (GameManager.HasInstance) GameManager.Instance?.SaveData();
         MessageListener.Instance?.SendMessage(MessageConst.WAIT_FOR_PURCHASE, false);
         AudioManager.Instance?.PlayAudioClip(collectBigCoinAudio);
     }

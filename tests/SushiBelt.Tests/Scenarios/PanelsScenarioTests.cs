@@ -82,6 +82,21 @@ public sealed class PanelsScenarioTests
     }
 
     [Fact]
+    public void Bought_coins_are_on_disk_before_the_next_regular_save()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 10);
+        game.Frames(3);
+        GameManager.Instance!.saveCountdown = 0f; // the five-second save is far off
+        game.Tap("addGoldBtn");
+        game.Tap("chargeInfo_pack0");
+
+        Assert.True(game.Store.WaitForPendingWrites(TimeSpan.FromSeconds(10)));
+        using var onDisk = new SushiBelt.Engine.Storage.FileSettingsStore(game.DataFolder); // what a crash now would leave
+        Assert.True(RecordJson.TryDeserialize(onDisk.GetString(SushiGlobalProperty.USER_DATA) ?? "", out UserData saved, out _));
+        Assert.Equal(10 + SushiGlobalProperty.GameConfig!.chargeCoin[0], saved.gold);
+    }
+
+    [Fact]
     public void The_first_start_gives_an_order_that_the_kitchen_can_show()
     {
         using HeadlessGame game = HeadlessGame.Launch();
