@@ -1,13 +1,14 @@
 using System.Globalization;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 
 namespace SushiBelt.Tests.Data;
 
 /// <summary>Checks the shipped content against what the rules expect of it.</summary>
 public class ContentAssetTests
 {
-    private static T Load<T>(string relative) where T : class, new()
+    internal static T Load<T>(string relative) where T : class, new()
     {
         byte[] bytes = File.ReadAllBytes(RepoAssets.PathOf(relative));
         Assert.False(bytes is [0xEF, 0xBB, 0xBF, ..], relative + " starts with a byte order mark");
@@ -35,6 +36,61 @@ public class ContentAssetTests
             Assert.InRange(r.type, (int)SushiType.Nigiri, (int)SushiType.Uramaki);
             Assert.True(r.price > 0 && r.costTime > 0, r.code);
         });
+    }
+
+    [Theory]
+    [InlineData(SushiType.Nigiri, 6)]
+    [InlineData(SushiType.Maki, 5)]
+    [InlineData(SushiType.Gunkan, 5)]
+    [InlineData(SushiType.Temaki, 1)]
+    [InlineData(SushiType.Uramaki, 1)]
+    public void Every_board_has_its_share_of_the_menu(SushiType type, int atLeast) =>
+        Assert.True(Menu.sushiDataList.Count(r => r.type == (int)type) >= atLeast, $"fewer than {atLeast} {type} recipes");
+
+    private static MaterialType ClassOf(string code) => new GameManager().GetSushiMaterialType(code);
+
+    [Fact]
+    public void Ingredient_codes_say_what_they_are()
+    {
+        List<SushiMaterial> catalogue = Market.SushiMaterialList;
+
+        // Only the two board buttons read as rice and seaweed; any other code holding those letters could not be a filling.
+        Assert.Equal(["rice", "nori"], catalogue.Where(m => ClassOf(m.code) is MaterialType.Rice or MaterialType.Nori).Select(m => m.code));
+        // The first start tops up every tuna and egg in the bag, so those are ingredients a new player can buy.
+        Assert.All(catalogue.Where(m => m.code.Contains("tuna", StringComparison.Ordinal) || m.code.Contains("egg", StringComparison.Ordinal)), m =>
+        {
+            Assert.Equal((int)SushiType.Nigiri, m.requireType);
+            Assert.Equal(0, m.requireSaleCount);
+        });
+        // Unlocking a board gives the first tuna, which must then be usable on every board.
+        SushiMaterial gift = catalogue.First(m => m.code.Contains("tuna", StringComparison.Ordinal));
+        Assert.Equal(Enum.GetValues<SushiType>().Select(t => (int)t), gift.SushiType!.Order());
+    }
+
+    [Fact]
+    public void Maki_recipes_name_the_fish_before_the_vegetable_so_the_card_shows_the_roll_the_board_shows()
+    {
+        foreach (SushiData r in Menu.sushiDataList.Where(r => r.type == (int)SushiType.Maki))
+        {
+            Assert.Equal(["nori", "rice"], r.sushiMaterials!.Take(2));
+            Assert.True(ClassOf(r.sushiMaterials![2]) == MaterialType.Meat, r.code + ": a maki needs a meat, listed third");
+        }
+    }
+
+    [Fact]
+    public void Every_ingredient_of_a_recipe_is_offered_on_that_recipe_board()
+    {
+        var catalogue = Market.SushiMaterialList.ToDictionary(m => m.code);
+        var missing = new List<string>();
+        foreach (SushiData r in Menu.sushiDataList)
+        {
+            foreach (string code in r.sushiMaterials!)
+            {
+                SushiMaterial m = catalogue[code];
+                if (!m.IsStatic && !m.SushiType!.Contains(r.type)) missing.Add($"{code} (for {r.code})");
+            }
+        }
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -78,6 +134,15 @@ public class ContentAssetTests
     }
 
     [Fact]
+    public void Every_ornament_has_its_kitchen_template()
+    {
+        var ornaments = Market.DescItemList.Select(d => d.code).Where(c => !c.Contains("plate", StringComparison.Ordinal)).ToList();
+
+        Assert.True(ornaments.Count >= 4, "fewer than four ornaments");
+        Assert.All(ornaments, c => Assert.True(File.Exists(RepoAssets.PathOf("bundle/Prefabs/desc/" + c + ".prefab")), c));
+    }
+
+    [Fact]
     public void Every_score_has_sales_templates()
     {
         var scores = Reviews.ScoreReviewList.Where(t => t.reviewCode.Contains("combined_", StringComparison.Ordinal)).Select(t => t.score).ToHashSet();
@@ -111,11 +176,12 @@ public class ContentAssetTests
             Assert.NotEmpty(item.reviewText_EN);
             Assert.NotEmpty(item.reviewText_CH);
             bool sales = item.reviewCode.Contains("combined_", StringComparison.Ordinal);
-            Assert.Equal(sales, item.reviewText_EN.Contains("{0}", StringComparison.Ordinal));
             foreach (string text in new[] { item.reviewText_EN, item.reviewText_CH })
             {
-                foreach (string piece in text.Split("U+").Skip(1))
-                    Assert.NotNull(AppUtils.GetEmojiUTF32Code(piece[..Math.Min(5, piece.Length)]));
+                Assert.True(sales == text.Contains("{0}", StringComparison.Ordinal), item.reviewCode + ": " + text);
+                string[] emoji = [.. text.Split("U+").Skip(1).Select(piece => piece[..Math.Min(5, piece.Length)])];
+                Assert.All(emoji, code => Assert.NotNull(AppUtils.GetEmojiUTF32Code(code)));
+                if (sales) Assert.True(emoji.Length > 0, item.reviewCode + " has no emoji: " + text);
             }
         }
     }

@@ -41,6 +41,29 @@ public sealed class ContentSpriteTests : IDisposable
         Assert.Empty(missing);
     }
 
+    /// <summary>
+    /// A failed sushi keeps the order the player tapped, so any ingredient a board offers can end up drawn on a
+    /// plate: its layer, and on the maki board its open sheet and its "_vege" roll (a meat rolled with a vegetable,
+    /// or a vegetable tapped before the meat, which a failed maki draws from the third code).
+    /// </summary>
+    [Theory]
+    [InlineData(SushiType.Nigiri)]
+    [InlineData(SushiType.Maki)]
+    [InlineData(SushiType.Gunkan)]
+    public void Every_ingredient_a_board_offers_is_drawn_in_that_board_atlas(SushiType type)
+    {
+        SpriteAtlas atlas = Atlas(type.ToString());
+        var missing = new List<string>();
+        foreach (SushiMaterial m in Config<MarketMenu>(_bundle, "MarketMenu.asset").SushiMaterialList.Where(m => m.IsStatic || m.SushiType!.Contains((int)type)))
+        {
+            var needed = new List<string> { m.code };
+            if (type == SushiType.Maki) needed.Add(m.code + SushiGlobalProperty._MAT);
+            if (type == SushiType.Maki && !m.IsStatic) needed.Add(m.code + SushiGlobalProperty._VEGE);
+            missing.AddRange(needed.Where(n => atlas.GetSprite(n) is null));
+        }
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Every_catalogue_ingredient_has_an_icon()
     {
