@@ -7,7 +7,8 @@ namespace SushiBelt.Engine.Storage;
 /// generation before it. Lifecycle: the constructor loads (main file, else the backup, else a complete
 /// leftover temp file, else empty; a file that does not read is logged and kept aside as
 /// "settings.json.corrupt-&lt;UTC yyyyMMddHHmmss&gt;", never overwritten); <see cref="Flush"/> snapshots the
-/// keys on the caller's thread and a background writer commits the newest snapshot crash-safely;
+/// keys on the caller's thread and a background writer commits the newest snapshot crash-safely (after a
+/// failed write the next flush writes again, changed or not);
 /// <see cref="SettingsStoreBase.Dispose()"/> waits for the last write. Reads and writes: main loop only.
 /// </summary>
 public sealed class FileSettingsStore : SettingsStoreBase
@@ -56,7 +57,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
 
     public override void Flush()
     {
-        if (!IsDirty) return;
+        if (!IsDirty && !_writer.LastWriteFailed) return; // a failed write is tried again even without new changes
         if (_disposed || _writesBlocked)
         {
             Log.Error(_disposed
@@ -78,6 +79,12 @@ public sealed class FileSettingsStore : SettingsStoreBase
         _disposed = true;
         if (!_writer.WaitIdle(DisposeWaitLimit))
             Log.Error($"Settings store: the last write to {_files.MainPath} did not finish within {DisposeWaitLimit.TotalSeconds} s.");
+        else if (_writer.LastWriteFailed && !_writesBlocked)
+        {
+            // The last write failed while closing: one more try, so what is in memory is not lost.
+            _writer.Enqueue(TakeSnapshot());
+            _writer.WaitIdle(DisposeWaitLimit);
+        }
         _writer.Dispose();
     }
 

@@ -15,12 +15,22 @@ internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> writ
     private KeyValuePair<string, string>[]? _pending;
     private bool _busy;
     private bool _stopping;
+    private bool _lastFailed;
 
     /// <summary>Snapshots written (or failed) so far.</summary>
     public int CompletedWrites { get; private set; }
 
     /// <summary>Snapshots dropped because a newer one was queued before they were written.</summary>
     public int SupersededSnapshots { get; private set; }
+
+    /// <summary>True when the last snapshot written failed and no newer one is queued: the disk lags behind memory.</summary>
+    public bool LastWriteFailed
+    {
+        get
+        {
+            lock (_gate) return _lastFailed && _pending is null;
+        }
+    }
 
     public void Enqueue(KeyValuePair<string, string>[] snapshot)
     {
@@ -87,18 +97,21 @@ internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> writ
                 _busy = true;
             }
 
+            var failed = false;
             try
             {
                 write(snapshot);
             }
             catch (Exception e)
             {
+                failed = true;
                 Log.Error($"Settings store: the write failed, the files on disk keep the last good generation: {e.Message}");
             }
             finally
             {
                 lock (_gate)
                 {
+                    _lastFailed = failed;
                     _busy = false;
                     CompletedWrites++;
                     Monitor.PulseAll(_gate);

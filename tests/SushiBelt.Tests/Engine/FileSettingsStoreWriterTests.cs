@@ -129,4 +129,32 @@ public sealed class FileSettingsStoreWriterTests : IDisposable
         Assert.True(store.WaitForPendingWrites(Patience));
         Assert.Equal(1, store.CompletedWrites);
     }
+
+    [Theory]
+    [InlineData(false)] // the next flush, with nothing changed since, writes again
+    [InlineData(true)] // closing right after the failed write writes once more
+    public void A_failed_write_is_written_again_without_a_new_change(bool closeRightAway)
+    {
+        var failures = 0;
+        using (var store = new FileSettingsStore(_folder.Path))
+        {
+            store.StageHook = stage =>
+            {
+                if (stage == SettingsWriteStage.Starting && Interlocked.Increment(ref failures) == 1) throw new IOException("disk full");
+            };
+            store.SetString("UserData", "coins");
+            store.Flush();
+            if (!closeRightAway)
+            {
+                Assert.True(store.WaitForPendingWrites(Patience));
+                store.Flush();
+                Assert.True(store.WaitForPendingWrites(Patience));
+                Assert.Equal(2, store.CompletedWrites);
+            }
+        }
+
+        Assert.Contains(_log.Errors, e => e.Contains("disk full", StringComparison.Ordinal));
+        using var reopened = new FileSettingsStore(_folder.Path);
+        Assert.Equal("coins", reopened.GetString("UserData"));
+    }
 }
