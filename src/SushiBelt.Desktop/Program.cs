@@ -36,6 +36,8 @@ internal static class Program
         using var fileLog = new FileLog(dataFolder);
         Log.Current = new CompositeLog(new ConsoleLog(), fileLog);
         Log.Info($"SushiBelt desktop starting; data folder {dataFolder}");
+        // A crash still leaves its cause in log.txt (the save on disk is the last regular one).
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"SushiBelt stopped on an unexpected error: {e.ExceptionObject}");
         ResourceBundle? bundle = OpenBundle();
         IAudioBackend? audio = null;
         try
