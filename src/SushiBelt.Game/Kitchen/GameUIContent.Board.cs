@@ -95,6 +95,7 @@ public sealed partial class GameUIContent
         else
         {
             node.LocalScale = Vec3.One;
+            if (type == SushiType.Maki) node.AnchoredPosition = operationBoard!.rolledOffset;
         }
         if (!operationCacheList.Contains(image)) operationCacheList.Add(image);
     }

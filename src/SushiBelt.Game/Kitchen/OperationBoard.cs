@@ -39,6 +39,9 @@ public sealed class OperationBoard : Component
     public Vec3 rollFrom;
     public Vec3 rollTo;
 
+    /// <summary>Where the rolled maki pictures sit, from the assembly spot (a roll stands taller than the open sheet).</summary>
+    public Vec2 rolledOffset;
+
     private bool _middleBound;
 
     /// <summary>Shows the lock with the price and title of <paramref name="type"/>.</summary>

@@ -45,6 +45,26 @@ public sealed class MakiRollTests
     }
 
     [Theory]
+    [InlineData("nori rice tuna")]
+    [InlineData("nori rice tuna avocado_vege")]
+    public void The_rolled_maki_shows_whole_between_the_belt_and_the_board_buttons(string taps)
+    {
+        using var game = MakiKitchen();
+        foreach (string code in taps.Split(' ')) game.TapCode(code);
+        game.TapCode("roll");
+        game.Play(0.5);
+
+        float beltBottom = game.FindNode("bottomBelt")!.ScreenRect.Y;
+        float buttonsTop = game.FindNode("roll")!.ScreenRect.Top;
+        Assert.All(KitchenPlay.Screen.operationCacheList, image =>
+        {
+            RectF r = image.Node.ScreenRect;
+            Assert.True(r.Top <= beltBottom, $"{image.Node.Name} reaches {r.Top} under the belt's edge at {beltBottom}");
+            Assert.True(r.Y >= buttonsTop - 1, $"{image.Node.Name} reaches down to {r.Y}, over the buttons at {buttonsTop}");
+        });
+    }
+
+    [Theory]
     [InlineData("nori rice")]
     [InlineData("nori rice cucumber_vege")]
     public void A_roll_without_a_meat_is_refused(string taps)
