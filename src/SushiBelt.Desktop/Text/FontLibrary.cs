@@ -7,7 +7,8 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>
 /// The label fonts, read once from the bundle: every key under "fonts/" ending ".ttf"; the bold face is
 /// the file with "Bold" in its name (the regular face otherwise), the regular face the first other file.
-/// Kerning is off so that drawn runs match the layout's summed advances exactly.
+/// Kerning is off so that drawn runs match the layout's summed advances exactly. Behind both faces stands the
+/// system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters the game's font lacks.
 /// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -17,7 +18,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
 
-    public FontLibrary(ResourceBundle? bundle)
+    /// <param name="fallbackPath">A font file for the letters the bundle's fonts lack; null for none.</param>
+    public FontLibrary(ResourceBundle? bundle, string? fallbackPath)
     {
         string? regularKey = null, boldKey = null;
         if (bundle is not null)
@@ -30,10 +32,17 @@ internal sealed class FontLibrary : IDisposable
             }
         }
         regularKey ??= boldKey;
-        _regular = Load(bundle, regularKey);
-        _bold = boldKey == regularKey ? _regular : Load(bundle, boldKey) ?? _regular;
+        byte[]? fallback = ReadFallback(fallbackPath);
+        _regular = Load(bundle, regularKey, fallback);
+        _bold = boldKey == regularKey ? _regular : Load(bundle, boldKey, fallback) ?? _regular;
         if (_regular is null) Log.Error($"no font found under {FontFolder} in the resource bundle: text is not drawn");
-        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}");
+        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}, for other letters {(fallback is null ? "none" : fallbackPath)}");
+    }
+
+    /// <summary>The fonts of the bundle, with the system's CJK font behind them when one is found.</summary>
+    public FontLibrary(ResourceBundle? bundle)
+        : this(bundle, SystemFallbackFonts.Find(SystemFallbackFonts.Candidates()))
+    {
     }
 
     public bool IsAvailable => _regular is not null;
@@ -41,7 +50,21 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face at a whole pixel size (fonts are cached per size by the font system).</summary>
     public SpriteFontBase? Get(bool bold, int pixels) => (bold ? _bold : _regular)?.GetFont(pixels);
 
-    private static FontSystem? Load(ResourceBundle? bundle, string? key)
+    private static byte[]? ReadFallback(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"the system font {path} could not be read ({ex.Message}); letters outside the game's font are not drawn");
+            return null;
+        }
+    }
+
+    private static FontSystem? Load(ResourceBundle? bundle, string? key, byte[]? fallback)
     {
         if (bundle is null || key is null) return null;
         byte[]? bytes = bundle.ReadBytes(key);
@@ -53,12 +76,26 @@ internal sealed class FontLibrary : IDisposable
                 UseKernings = false,
             };
             system.AddFont(bytes);
+            AddFallback(system, fallback);
             return system;
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {
             Log.Error($"font could not be read: {key}: {ex.Message}");
             return null;
+        }
+    }
+
+    private static void AddFallback(FontSystem system, byte[]? fallback)
+    {
+        if (fallback is null) return;
+        try
+        {
+            system.AddFont(fallback);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Log.Info($"the system font for other letters could not be read ({ex.Message}); they are not drawn");
         }
     }
 
