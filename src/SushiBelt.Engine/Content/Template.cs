@@ -39,11 +39,11 @@ public sealed class Template
 
     private static TemplateNode ParseNode(JsonElement e)
     {
-        var comps = new List<ComponentSpec>();
+        var comps = new List<ComponentEntry>();
         if (e.TryGetProperty("components", out JsonElement cs))
         {
             foreach (JsonElement c in cs.EnumerateArray())
-                comps.Add(new ComponentSpec(c.GetProperty("type").GetString() ?? string.Empty, c));
+                comps.Add(new ComponentEntry(c.GetProperty("type").GetString() ?? string.Empty, c));
         }
         var children = new List<TemplateNode>();
         if (e.TryGetProperty("children", out JsonElement ch))
@@ -71,33 +71,33 @@ public sealed class Template
         return root;
     }
 
-    private Node Build(TemplateNode spec, TemplateBinder binder, int depth)
+    private Node Build(TemplateNode source, TemplateBinder binder, int depth)
     {
         Node node;
-        if (spec.TemplateKey is { } nestedKey && depth < MaxNesting && Bundle?.Load(BundlePaths.Root + nestedKey) is Template nested)
+        if (source.TemplateKey is { } nestedKey && depth < MaxNesting && Bundle?.Load(BundlePaths.Root + nestedKey) is Template nested)
         {
             node = nested.Instantiate(depth + 1); // the depth carries into the nested template, so a template that names itself stops
-            node.Name = spec.Name;
+            node.Name = source.Name;
         }
         else
         {
-            if (spec.TemplateKey is not null) Log.Error($"template {Key}: nested template not found or nested too deep: {spec.TemplateKey}");
-            node = new Node(spec.Name);
+            if (source.TemplateKey is not null) Log.Error($"template {Key}: nested template not found or nested too deep: {source.TemplateKey}");
+            node = new Node(source.Name);
         }
-        ApplyLayout(node, spec.Layout);
-        foreach (ComponentSpec c in spec.Components)
+        ApplyLayout(node, source.Layout);
+        foreach (ComponentEntry c in source.Components)
         {
             Type? type = ComponentRegistry.Find(c.TypeName);
             if (type is null)
             {
-                Log.Error($"template {Key}: unknown component type '{c.TypeName}' on node '{spec.Name}'");
+                Log.Error($"template {Key}: unknown component type '{c.TypeName}' on node '{source.Name}'");
                 continue;
             }
             var comp = (Component)Activator.CreateInstance(type)!;
             comp.Node = node; // reachable by binders before attaching
             binder.Queue(comp, c);
         }
-        foreach (TemplateNode child in spec.Children) Build(child, binder, depth + 1).SetParent(node);
+        foreach (TemplateNode child in source.Children) Build(child, binder, depth + 1).SetParent(node);
         return node;
     }
 

@@ -17,18 +17,18 @@ internal sealed class TemplateBinder
 {
     private static readonly JsonSerializerOptions PlainJson = new() { IncludeFields = true };
     private readonly Template _template;
-    private readonly List<(Component Component, ComponentSpec Spec)> _queue = [];
+    private readonly List<(Component Component, ComponentEntry Entry)> _queue = [];
 
     public TemplateBinder(Template template) => _template = template;
 
-    public void Queue(Component c, ComponentSpec spec) => _queue.Add((c, spec));
+    public void Queue(Component c, ComponentEntry entry) => _queue.Add((c, entry));
 
     public void BindAll(Node root)
     {
         foreach ((Component c, _) in _queue) c.Node.AttachComponent(c);
-        foreach ((Component c, ComponentSpec spec) in _queue)
+        foreach ((Component c, ComponentEntry entry) in _queue)
         {
-            foreach (JsonProperty p in spec.Values.EnumerateObject())
+            foreach (JsonProperty p in entry.Values.EnumerateObject())
             {
                 if (p.NameEquals("type")) continue;
                 try

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace SushiBelt.Engine.Content;
 
-/// <summary>One node of a parsed template: its layout values, component specs and children, as written.</summary>
+/// <summary>One node of a parsed template: its layout values, component entries and children, as written.</summary>
 public sealed class TemplateNode
 {
     public string Name { get; init; } = "Node";
@@ -12,7 +12,7 @@ public sealed class TemplateNode
 
     public JsonElement Layout { get; init; }
 
-    public IReadOnlyList<ComponentSpec> Components { get; init; } = [];
+    public IReadOnlyList<ComponentEntry> Components { get; init; } = [];
 
     public IReadOnlyList<TemplateNode> Children { get; init; } = [];
 }

@@ -6,9 +6,9 @@ namespace SushiBelt.Tests.Belt;
 
 public sealed class PlateMovementTests : BeltFixture
 {
-    private static readonly float[] SpecimenXs = [1510, 910, 310, -290, 710, -90, -890, -1690, -2490];
+    private static readonly float[] SampleXs = [1510, 910, 310, -290, 710, -90, -890, -1690, -2490];
 
-    private PlateController SpecimenBelt() => BuildBelt(b =>
+    private PlateController SampleBelt() => BuildBelt(b =>
     {
         b.positionClamp = new Vec4(-1510, 1510, 0, 1510);
         b.intervalTop = 600;
@@ -19,9 +19,9 @@ public sealed class PlateMovementTests : BeltFixture
     [Fact]
     public void Nine_plates_start_four_on_the_top_row_and_five_on_the_bottom_row()
     {
-        PlateController belt = SpecimenBelt();
+        PlateController belt = SampleBelt();
 
-        Assert.Equal(SpecimenXs, belt.PlateItems.Select(p => p.Node.LocalPosition.X));
+        Assert.Equal(SampleXs, belt.PlateItems.Select(p => p.Node.LocalPosition.X));
         Assert.Equal(Enumerable.Range(0, 9).Select(i => "movePlate_" + i), belt.PlateItems.Select(p => p.Node.Name));
         Assert.All(belt.PlateItems.Take(4), p => Assert.Same(belt.backRoot, p.Node.Parent));
         Assert.All(belt.PlateItems.Skip(4), p => Assert.Same(belt.Node, p.Node.Parent));
@@ -34,7 +34,7 @@ public sealed class PlateMovementTests : BeltFixture
     [InlineData(4, 1510f, true, 1510f)]
     public void A_plate_at_its_row_end_switches_rows_without_moving_that_frame(int index, float endX, bool arrivesOnTop, float arrivalX)
     {
-        PlateController belt = SpecimenBelt();
+        PlateController belt = SampleBelt();
         PlateItem plate = belt.PlateItems[index];
         plate.Node.LocalPosition = new Vec3(endX, plate.Node.LocalPosition.Y, 0);
         belt.SetPlateMoveState(true);
@@ -59,7 +59,7 @@ public sealed class PlateMovementTests : BeltFixture
     public void With_fewer_than_five_plates_a_plate_reaching_the_bottom_row_passes_on_to_the_top_row()
     {
         User.plateCount = 4;
-        PlateController belt = SpecimenBelt();
+        PlateController belt = SampleBelt();
         PlateItem plate = belt.PlateItems[3];
         Assert.Equal(new Vec2(1510, 1510), plate.positionClampBottom);
         plate.Node.LocalPosition = new Vec3(-1510, plate.Node.LocalPosition.Y, 0);
@@ -79,7 +79,7 @@ public sealed class PlateMovementTests : BeltFixture
     public void A_coin_changes_size_with_its_row()
     {
         User.PlateCacheList = [.. Enumerable.Range(0, 9).Select(i => i == 3 ? Coin(Sushi(50, 10)) : new PlateCache())];
-        PlateController belt = SpecimenBelt();
+        PlateController belt = SampleBelt();
         PlateItem plate = belt.PlateItems[3];
         Frames(20);
         Assert.Equal(Vec3.Uniform(0.7f), plate.coinIcon!.Node.LocalScale);

@@ -3,4 +3,4 @@ using System.Text.Json;
 namespace SushiBelt.Engine.Content;
 
 /// <summary>A component named in a template with the member values to set on it.</summary>
-public sealed record ComponentSpec(string TypeName, JsonElement Values);
+public sealed record ComponentEntry(string TypeName, JsonElement Values);
