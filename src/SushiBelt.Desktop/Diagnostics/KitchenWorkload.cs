@@ -30,6 +30,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
     private FileSettingsStore? _store;
     private SushiGame? _game;
     private BareFrame? _frame;
+    private readonly Engine.Rendering.NullRenderer _walkOnly = new();
     private Func<int> _batches = () => 0;
 
     public string Title => $"kitchen with {Plates} plates maturing and moving ({_frame?.QuadCount} quads, {_frame?.TextCount} text runs, {_frame?.TextureChanges} texture changes, {_batches()} sprite-batch begins)";
@@ -51,7 +52,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
             new BenchPhase("bare SpriteBatch, kitchen", () => frame.Draw(bare)),
             new BenchPhase("renderer again", () => kit.Renderer.Draw(game.Scene, letterbox()), HeldBackStep),
             new BenchPhase("bare again", () => frame.Draw(bare)),
-            new BenchPhase("walk only", () => Engine.Rendering.SceneRenderer.Render(game.Scene, Noop.Instance), HeldBackStep),
+            new BenchPhase("walk only", () => Engine.Rendering.SceneRenderer.Render(game.Scene, _walkOnly), HeldBackStep),
         ];
     }
 
@@ -104,16 +105,6 @@ internal sealed class KitchenWorkload : IDrawWorkload
     {
         if (GameManager.Instance is { } kitchen) kitchen.saveCountdown = 0f;
         Step();
-    }
-
-    private sealed class Noop : Engine.Rendering.IRenderer
-    {
-        public static readonly Noop Instance = new();
-        public int Quads, Texts;
-        public void DrawQuad(Engine.Rendering.TexturePage page, RectF s, in Affine2 w, RectF r, Color4 c) => Quads++;
-        public void DrawText(System.Text.StringBuilder t, in Engine.Rendering.TextStyle st, in Affine2 w, RectF r, Color4 c) => Texts++;
-        public void PushClip(RectF r) { }
-        public void PopClip() { }
     }
 
     public void Dispose()

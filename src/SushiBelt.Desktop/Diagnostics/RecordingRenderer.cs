@@ -80,9 +80,8 @@ internal sealed class RecordingRenderer : IRenderer
         Sprite? sprite = _kit.Emoji.Get(codepoint);
         Texture2D? texture = sprite is null ? null : _kit.Renderer.TextureOf(sprite.Page);
         if (texture is null) return;
-        RectF r = sprite!.PixelRect;
-        var source = new Rectangle((int)r.X, (int)r.Y, System.Math.Max(1, (int)r.Width), System.Math.Max(1, (int)r.Height));
-        _frame.Add(new BareDraw(texture, source, at, rotation, new Vector2(size / source.Width, size / source.Height), SpriteEffects.None,
+        Rectangle source = MonoGameRenderer.PictureSource(sprite!, size, out Vector2 scale);
+        _frame.Add(new BareDraw(texture, source, at, rotation, scale, SpriteEffects.None,
             MonoGameRenderer.Premultiplied(Color4.White.WithAlpha(alpha))));
     }
 }

@@ -128,10 +128,17 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         Sprite? sprite = _emoji.Get(_layout.Slots[p.Start].Codepoint);
         Texture2D? texture = sprite is null ? null : _textures.Get(sprite.Page);
         if (texture is null) return;
-        RectF r = sprite!.PixelRect;
-        var source = new Rectangle((int)r.X, (int)r.Y, System.Math.Max(1, (int)r.Width), System.Math.Max(1, (int)r.Height));
-        var scale = new Vector2(size / source.Width, size / source.Height);
+        Rectangle source = PictureSource(sprite!, size, out Vector2 scale);
         _batch.Draw(texture, at, source, Premultiplied(Color4.White.WithAlpha(alpha)), rotation, Vector2.Zero, scale, SpriteEffects.None, 0);
+    }
+
+    /// <summary>The whole-pixel source of an inline picture and the scale that draws it <paramref name="size"/> pixels square.</summary>
+    internal static Rectangle PictureSource(Sprite sprite, float size, out Vector2 scale)
+    {
+        RectF r = sprite.PixelRect;
+        var source = new Rectangle((int)r.X, (int)r.Y, System.Math.Max(1, (int)r.Width), System.Math.Max(1, (int)r.Height));
+        scale = new Vector2(size / source.Width, size / source.Height);
+        return source;
     }
 
     internal static Color Premultiplied(Color4 c)

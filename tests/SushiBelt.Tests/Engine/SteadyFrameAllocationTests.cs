@@ -59,12 +59,4 @@ public sealed class SteadyFrameAllocationTests
     {
         public static readonly IRenderer Renderer = new NullRenderer();
     }
-
-    private sealed class NullRenderer : IRenderer
-    {
-        public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color) { }
-        public void DrawText(System.Text.StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color) { }
-        public void PushClip(RectF screenRect) { }
-        public void PopClip() { }
-    }
 }

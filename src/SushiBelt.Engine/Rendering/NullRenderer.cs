@@ -1,10 +1,9 @@
 using System.Text;
 using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Rendering;
 
-namespace SushiBelt.Headless;
+namespace SushiBelt.Engine.Rendering;
 
-/// <summary>A renderer that draws nothing; it counts the calls so tests can see what would be drawn.</summary>
+/// <summary>A renderer that draws nothing (the headless host, scene-walk measurements); it counts the calls so tests can see what would be drawn.</summary>
 public sealed class NullRenderer : IRenderer
 {
     public int Quads { get; private set; }
