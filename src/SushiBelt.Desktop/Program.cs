@@ -50,6 +50,7 @@ internal static class Program
             {
                 PumpAudio = (audio as MonoGameAudioBackend) is { } sound ? sound.Pump : null,
                 IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+                AfterTick = app is SushiGame game && options.ChurnSavesSeconds is { } churn ? new SaveChurn(game, churn).Tick : null,
             };
             host.Run();
             host.QuitOnce();

@@ -69,6 +69,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Called once a frame before the app's tick: sound decoded in the background arrives.</summary>
     public Action? PumpAudio { get; init; }
 
+    /// <summary>Called once a frame right after the app's tick, with the frame's seconds (the save churn of the harness).</summary>
+    public Action<double>? AfterTick { get; init; }
+
     /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
     public Func<bool>? IsReady { get; init; }
 
@@ -101,6 +104,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        AfterTick?.Invoke(gameTime.ElapsedGameTime.TotalSeconds);
         if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
         {
             Log.Info($"quitting after {limit} s as asked");

@@ -7,7 +7,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>,
 /// <c>--demo</c> (the renderer test scene), <c>--bench-draw &lt;frames&gt;</c>,
 /// <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same measurement on the kitchen frame), <c>--measure-start</c> and
-/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
+/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window) and
+/// <c>--churn-saves &lt;seconds&gt;</c> (press start, then add a coin and save at that interval: the crash-safety harness).
 /// </summary>
 internal sealed record HostOptions
 {
@@ -20,6 +21,7 @@ internal sealed record HostOptions
     public bool BenchKitchen { get; init; }
     public bool MeasureStart { get; init; }
     public string? CheckScreenshotPath { get; init; }
+    public double? ChurnSavesSeconds { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -47,6 +49,9 @@ internal sealed record HostOptions
                     break;
                 case "--bench-draw-kitchen" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k > 0:
                     o = o with { BenchFrames = k, BenchKitchen = true };
+                    break;
+                case "--churn-saves" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double c) && c > 0:
+                    o = o with { ChurnSavesSeconds = c };
                     break;
                 case "--check-screenshot":
                     o = o with { CheckScreenshotPath = Next() };
