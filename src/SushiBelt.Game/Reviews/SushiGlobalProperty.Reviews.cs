@@ -40,7 +40,7 @@ public static partial class SushiGlobalProperty
         int sold = 0;
         foreach (SaleRecordItem entry in UserData?.SaleRecord ?? [])
         {
-            if (entry.sushiType == sushiType) sold += entry.saleCount;
+            if (entry.sushiType == sushiType) sold = Core.Saturating.Add(sold, entry.saleCount);
         }
         return sold;
     }
