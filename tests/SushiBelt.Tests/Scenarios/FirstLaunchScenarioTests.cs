@@ -48,6 +48,28 @@ public sealed class FirstLaunchScenarioTests
     }
 
     [Fact]
+    public void A_typed_name_loses_half_surrogate_pairs_at_entry_so_it_reads_back_as_kept()
+    {
+        var game = HeadlessGame.Launch();
+        try
+        {
+            game.Tap("startBtn");
+            game.Tap("namedInput");
+            game.Type("Sushi \ud83c");
+            game.Type("\udf63Bar \ud83c\udf63");
+            game.Tap("namedCompleteBtn");
+            Assert.Equal("Sushi Bar \ud83c\udf63", SushiGlobalProperty.UserData!.userName);
+
+            game = game.Restart();
+            Assert.Equal("Sushi Bar \ud83c\udf63", SushiGlobalProperty.UserData!.userName);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
     public void Enter_presses_start_and_then_confirm()
     {
         using var game = HeadlessGame.Launch();
