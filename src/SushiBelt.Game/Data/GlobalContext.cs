@@ -57,12 +57,7 @@ public sealed class GlobalContext : Component
         if (deleteSettingsStore) Store.DeleteAll();
 
         // A first launch is one without any save on disk; a save that lacks a record is recovered, not reseeded.
-        bool firstLaunch = deleteSettingsStore || !Store.HasSavedData;
-        foreach (string key in (ReadOnlySpan<string>)[SushiGlobalProperty.USER_DATA, SushiGlobalProperty.GAME_CONFIG])
-        {
-            if (!string.IsNullOrEmpty(Store.GetString(key))) continue;
-            if (firstLaunch || !loader.RecoverMissingRecord(key)) WriteSettingsStore(key);
-        }
+        foreach (string key in loader.RecoverStoredRecords(deleteSettingsStore || !Store.HasSavedData)) WriteSettingsStore(key);
         StartPreloadWhenSeeded();
     }
 

@@ -116,11 +116,23 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     }
 
     /// <summary>
-    /// At start-up, for a key the saved settings lack (or hold empty) although a save exists: the newest older
-    /// generation that holds a usable record is stored under it and true returned; otherwise the loaded settings
-    /// are kept aside (the packaged record is seeded next) and false returned. Both are logged.
+    /// At start-up, before anything is read or written: the stored-record keys whose packaged record must be
+    /// seeded. On a first launch (no save on disk at all) that is every key missing or empty. Otherwise a missing
+    /// or empty key gets the newest usable record of an older generation; only when none holds one are the
+    /// settings as found kept aside and the key listed for seeding. Both are logged.
     /// </summary>
-    public bool RecoverMissingRecord(string name)
+    public List<string> RecoverStoredRecords(bool firstLaunch)
+    {
+        var seeds = new List<string>(2);
+        foreach (string name in (ReadOnlySpan<string>)[SushiGlobalProperty.USER_DATA, SushiGlobalProperty.GAME_CONFIG])
+        {
+            if (!string.IsNullOrEmpty(Store.GetString(name))) continue;
+            if (firstLaunch || !RecoverMissingRecord(name)) seeds.Add(name);
+        }
+        return seeds;
+    }
+
+    private bool RecoverMissingRecord(string name)
     {
         Store.MarkLoadedRecordBad(name);
         bool recovered = name == SushiGlobalProperty.GAME_CONFIG
