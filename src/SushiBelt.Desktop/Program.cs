@@ -32,10 +32,11 @@ internal static class Program
         }
         if (options.CheckScreenshotPath is { } png) return ScreenshotCheck.Run(png);
 
-        string dataFolder = AppDataPaths.EnsureDataFolder();
-        using var fileLog = new FileLog(dataFolder);
+        bool dataFolderMade = AppDataPaths.TryEnsureDataFolder(out string dataFolder, out string? dataProblem);
+        using var fileLog = new FileLog(dataFolder, AppDataPaths.FallbackLogFolder());
         Log.Current = new CompositeLog(new ConsoleLog(), fileLog);
-        Log.Info($"SushiBelt desktop starting; data folder {dataFolder}");
+        Log.Info($"SushiBelt desktop starting; data folder {dataFolder}; log {fileLog.FilePath}");
+        if (!dataFolderMade) Log.Error($"the data folder {dataFolder} cannot be created ({dataProblem}); progress will not be kept");
         // A crash still leaves its cause in log.txt (the save on disk is the last regular one).
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"SushiBelt stopped on an unexpected error: {e.ExceptionObject}");
         ResourceBundle? bundle = OpenBundle();

@@ -44,7 +44,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
     [Fact]
     public void Damaged_saves_through_the_whole_start_up_reach_the_kitchen_and_save_again()
     {
-        int cases = Setting("SUSHIBELT_FUZZ_LAUNCHES", 40);
+        int cases = Setting("SUSHIBELT_FUZZ_LAUNCHES", 300);
         var tally = new FuzzTally();
         for (int i = 0; i < cases; i++) tally.Add(RunGuarded(() => LaunchCase(Seed(i))), Seed(i));
         Report("whole start-up", tally);
