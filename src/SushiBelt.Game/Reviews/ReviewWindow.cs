@@ -2,7 +2,6 @@ using System.Globalization;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Randomness;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Reviews;
 using static SushiBelt.Game.Data.SushiGlobalProperty;
 
 namespace SushiBelt.Game.Reviews;
