@@ -145,9 +145,10 @@ public sealed partial class Review : Component, INavigationScreen
         return template;
     }
 
+    /// <summary>The tab's picture (its button's target graphic, else its own image): opaque white when shown, clear when not; the tab stays tappable.</summary>
     private static void SetTabColour(Button? tab, bool shown)
     {
-        if (tab?.Node.GetComponent<Image>() is { } image) image.Color = shown ? Color4.White : Color4.Clear;
+        if ((tab?.TargetGraphic ?? tab?.Node.GetComponent<Image>()) is { } picture) picture.Color = shown ? Color4.White : Color4.Clear;
     }
 
     /// <summary>
