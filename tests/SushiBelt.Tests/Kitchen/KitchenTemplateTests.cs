@@ -37,6 +37,7 @@ public sealed class KitchenTemplateTests : IDisposable
             { "Prefabs/info/switchDialogInfo.prefab", typeof(DialogInfo), "closeBuffInfoBtn confirmBtn cancelBtn" },
             { "Prefabs/info/sushiDetailiInfo.prefab", typeof(SushiDetailInfo), "closeBuffInfoBtn sushiRoot detailText sushiCodeText priceText congrations" },
             { "Prefabs/info/marketInfo.prefab", typeof(MarketInfo), "closeBuffInfoBtn materialImg materialCodeText materialDetailText buyBtn buyBtnText purchasedText textLayout buyCoinImg" },
+            { "Prefabs/info/reviewDeleteInfo.prefab", typeof(ReviewDeleteInfo), "closeBuffInfoBtn deleteBtn" },
             { GameUIContent.CustomAnimTemplate, typeof(Image), "Sprite" },
         };
         foreach (string type in KitchenTemplates.Boards)
