@@ -2,7 +2,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Kitchen;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 

@@ -1,6 +1,7 @@
 using SushiBelt.Engine.Input;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -39,7 +40,7 @@ public sealed class FirstLaunchScenarioTests
             game.Tap("startBtn");
             Assert.Null(game.FindNode("namedInfoRoot"));
             Assert.Null(game.FindNode("GameStart"));
-            Assert.False(game.Log.Errors.Any(Kitchen.KitchenTemplates.IsOwnError), string.Join("\n", game.Log.Errors));
+            Assert.False(game.Log.Errors.Any(KitchenTemplates.IsOwnError), string.Join("\n", game.Log.Errors));
         }
         finally
         {

@@ -3,7 +3,7 @@ using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Kitchen;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
