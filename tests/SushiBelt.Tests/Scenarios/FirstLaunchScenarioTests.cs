@@ -25,9 +25,7 @@ public sealed class FirstLaunchScenarioTests
             Assert.NotNull(game.FindNode("namedInfoRoot"));
             Assert.Equal("", SushiGlobalProperty.UserData!.userName);
 
-            game.Tap("namedInput");
-            game.Type("Umami <b>Corner</b>");
-            game.Tap("namedCompleteBtn");
+            game.NameTheBar("Umami <b>Corner</b>");
 
             UserData user = SushiGlobalProperty.UserData!;
             Assert.Equal("Umami <b>Corner</b>", user.userName);
@@ -65,10 +63,7 @@ public sealed class FirstLaunchScenarioTests
         var game = HeadlessGame.Launch();
         try
         {
-            game.Tap("startBtn");
-            game.Tap("namedInput");
-            game.Type("Wasabi Way");
-            game.Tap("namedCompleteBtn");
+            game.StartAsNewPlayer("Wasabi Way");
             Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning);
             game.Play(6); // a periodic save while the tutorial runs
             SushiGlobalProperty.UserData!.SushiMaterialBags!.Find(m => m.code == "tuna")!.count = 0;

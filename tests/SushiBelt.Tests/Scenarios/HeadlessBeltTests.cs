@@ -3,7 +3,7 @@ using SushiBelt.Headless;
 
 namespace SushiBelt.Tests.Scenarios;
 
-/// <summary>The harness cannot stand in for a missing kitchen: asking for its belt before there is one fails.</summary>
+/// <summary>The harness hides no fault: it makes up no kitchen belt, and a failing step says which it was.</summary>
 public sealed class HeadlessBeltTests
 {
     [Fact]
@@ -15,5 +15,17 @@ public sealed class HeadlessBeltTests
 
         Assert.Contains("no kitchen screen", error.Message);
         Assert.False(GameManager.HasInstance, "asking for the belt made a kitchen");
+    }
+
+    [Fact]
+    public void A_failing_step_names_itself()
+    {
+        using HeadlessGame game = HeadlessGame.Launch();
+
+        var failure = Assert.Throws<ScenarioStepFailed>(() => game.Step("open the store", () => game.Tap("noSuchButton")));
+
+        Assert.Equal("open the store", failure.Step);
+        Assert.Contains("noSuchButton", failure.Message);
+        Assert.IsType<InvalidOperationException>(failure.InnerException);
     }
 }

@@ -5,6 +5,7 @@ using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
+using SushiBelt.Tests.Scenarios;
 
 namespace SushiBelt.Tests.Game.Kitchen;
 
@@ -23,10 +24,7 @@ internal static class KitchenPlay
         HeadlessGame game = HeadlessGame.Launch();
         SushiGlobalProperty.UserData!.guideNigiri = true;
         setUp?.Invoke(SushiGlobalProperty.UserData!);
-        game.Tap("startBtn");
-        game.Tap("namedInput");
-        game.Type("x");
-        game.Tap("namedCompleteBtn");
+        game.StartAsNewPlayer("x");
         game.FinishGuide(); // the welcome-back notice a returning kitchen opens with
         return game;
     }

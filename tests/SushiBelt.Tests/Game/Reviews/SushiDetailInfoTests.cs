@@ -20,8 +20,7 @@ public sealed class SushiDetailInfoTests
     public void Closing_the_card_by_its_button_or_by_hiding_all_panels_lets_the_belt_move(bool hideAll)
     {
         using HeadlessGame game = KitchenPlay.Enter();
-        game.Tap("rice");
-        game.Tap("tuna_mat_operation");
+        game.MakeNigiri("tuna");
         game.TapPlate(PlateState.Empty);
         SushiDetailInfo card = KitchenPlay.Screen.sushiDetailiInfo!;
         Assert.True(card.IsShown);
