@@ -10,7 +10,7 @@ using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// <c>--bench-draw-kitchen</c>: the real game on a temporary data folder seeded with <see cref="Plates"/> plates
