@@ -3,6 +3,7 @@ using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Engine;
+using SushiBelt.Tests.Scenarios;
 
 namespace SushiBelt.Tests.Game.Belt;
 
@@ -31,6 +32,93 @@ public sealed class BeltScenarioTests : IDisposable
         startTicket = startTicket,
         SushiData = new SushiData { code = "tuna_nigiri", name = "Tuna", price = price, costTime = costTime, sushiMaterials = ["rice", "tuna"] },
     };
+
+    /// <summary>A bar that has made tuna nigiri before (a sale is booked only on a recipe's entry), with coins on <paramref name="plates"/>.</summary>
+    private static UserData BarWithCoins(int price, params int[] plates)
+    {
+        UserData user = SavedBar([.. plates.Select(i => (i, Maturing(price, 60, StartStamp - 3600)))]);
+        if (!user.SaleRecord.Exists(r => r.sushiCode == "tuna_nigiri")) user.SaleRecord.Add(new SaleRecordItem("tuna_nigiri", (int)SushiType.Nigiri));
+        return user;
+    }
+
+    private static int TunaSales => SushiGlobalProperty.UserData!.SaleRecord.Single(r => r.sushiCode == "tuna_nigiri").saleCount;
+
+    /// <summary>Seconds since a sushi of 60 s was put on its plate when the game is opened, and whether it is a coin by then.</summary>
+    public static TheoryData<int, bool> TimesAtLoad => new() { { 59, false }, { 60, true }, { 61, true } };
+
+    [Theory]
+    [MemberData(nameof(TimesAtLoad))]
+    public void A_sushi_whose_time_has_run_out_at_load_is_a_coin_and_counts_in_the_offline_total(int secondsOnPlate, bool coin)
+    {
+        _game = HeadlessBelt.LaunchIntoKitchen(_folder.Path, SavedBar((4, Maturing(80, 60, StartStamp - secondsOnPlate))), out PlateController belt, Start);
+
+        Assert.Equal(coin ? PlateState.Gold : PlateState.Sushi, belt.PlateItems[4].CurrentPlateState);
+        Assert.Equal(coin ? 80 : 0, belt.OfflineGold);
+    }
+
+    [Fact]
+    public void A_coin_is_booked_at_the_tap_and_a_belt_rebuild_during_its_rise_loses_nothing()
+    {
+        _game = HeadlessBelt.LaunchIntoKitchen(_folder.Path, BarWithCoins(120, 4), out PlateController belt, Start);
+        UserData user = SushiGlobalProperty.UserData!;
+        int gold = user.gold, sales = TunaSales;
+
+        _game.Step("tap the coin", () =>
+        {
+            PlateItem plate = _game.TapPlate(PlateState.Gold);
+            Assert.True(plate.IsCollecting, "the label should still be rising");
+            Assert.Equal(gold + 120, user.gold);
+            Assert.Equal(sales + 1, TunaSales);
+        });
+
+        _game.Step("a plate design is bought while the label rises: the belt is rebuilt", () =>
+        {
+            MessageListener.Instance!.SendMessage(MessageConst.CHANGE_PLATE_MARKET, false);
+            _game.Play(1);
+            Assert.Equal(gold + 120, user.gold);
+            Assert.Equal(sales + 1, TunaSales);
+            Assert.All(_game.KitchenBelt().PlateItems, p => Assert.Equal(PlateState.Empty, p.CurrentPlateState));
+        });
+
+        _game.Step("after a restart the coin does not come back and the gold stays", () =>
+        {
+            _game = _game.Restart();
+            _game.Tap("startBtn");
+            _game.FinishTutorial();
+            Assert.All(_game.KitchenBelt().PlateItems, p => Assert.Equal(PlateState.Empty, p.CurrentPlateState));
+            Assert.Equal(gold + 120, SushiGlobalProperty.UserData!.gold);
+        });
+    }
+
+    [Fact]
+    public void Coins_collected_in_play_fill_the_review_window_until_a_sales_review_comes()
+    {
+        UserData saved = BarWithCoins(120, 2, 4);
+        int threshold = new GameConfig().reviewTriggerCount * saved.plateCount;
+        saved.TriggerReviewRecord = [new SaleRecordItem("tuna_nigiri", (int)SushiType.Nigiri) { saleCount = threshold - 2, saleSumPrice = 120 * (threshold - 2) }];
+        _game = HeadlessBelt.LaunchIntoKitchen(_folder.Path, saved, out _, Start);
+        Assert.Equal(threshold, SushiGlobalProperty.GameConfig!.reviewTriggerCount * SushiGlobalProperty.UserData!.plateCount);
+        UserData user = SushiGlobalProperty.UserData!;
+        int reviews = user.reviewShowItemList.Count;
+
+        _game.Step("the first coin counts in the window", () =>
+        {
+            _game.TapPlate(PlateState.Gold);
+            _game.Play(0.6);
+            Assert.Equal(threshold - 1, user.TriggerReviewRecord.Sum(r => r.saleCount));
+            Assert.Equal(reviews, user.reviewShowItemList.Count);
+        });
+
+        _game.Step("the second fills it: a customer reviews the tuna nigiri and the window starts again", () =>
+        {
+            _game.TapPlate(PlateState.Gold);
+            _game.Play(0.6);
+            ReviewShowItem review = Assert.Single(user.reviewShowItemList.Skip(reviews));
+            Assert.Equal("tuna_nigiri", review.sushiCode);
+            Assert.NotEqual("", review.customerName);
+            Assert.Empty(user.TriggerReviewRecord);
+        });
+    }
 
     [Fact]
     public void A_saved_belt_comes_back_after_restarts_with_its_coins_and_running_timers()

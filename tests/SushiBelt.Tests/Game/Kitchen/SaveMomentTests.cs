@@ -1,4 +1,5 @@
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
 
 namespace SushiBelt.Tests.Game.Kitchen;
@@ -27,6 +28,51 @@ public sealed class SaveMomentTests
 
         game.Play(5.1);
         Assert.Contains("\"gold\":5678,", Stored(game));
+    }
+
+    /// <summary>How the game leaves the player's sight: the window minimised or its focus lost (the README promises a save for both).</summary>
+    public static TheoryData<string> LeavingMoments => ["pause", "focus loss"];
+
+    private static void Leave(HeadlessGame game, string how)
+    {
+        if (how == "pause") game.Game.Pause(true);
+        else game.Game.Focus(false);
+    }
+
+    [Theory]
+    [MemberData(nameof(LeavingMoments))]
+    public void Leaving_the_window_saves_at_once_but_coming_back_does_not(string how)
+    {
+        using HeadlessGame game = KitchenPlay.Enter();
+        game.Play(5.5); // one periodic save behind us
+        SetGold(2468);
+        game.Game.Focus(true);
+        game.Game.Pause(false);
+        Assert.DoesNotContain("\"gold\":2468,", Stored(game));
+
+        Leave(game, how);
+        Assert.Contains("\"gold\":2468,", Stored(game));
+    }
+
+    [Fact]
+    public void Saving_everything_saves_each_time_unless_it_is_the_once_only_leaving_save()
+    {
+        using HeadlessGame game = KitchenPlay.Enter();
+        GameManager kitchen = KitchenPlay.Rules;
+        SetGold(11);
+        kitchen.SaveAllData(needQuitSave: false);
+        Assert.Contains("\"gold\":11,", Stored(game));
+        SetGold(12);
+        kitchen.SaveAllData(needQuitSave: false);
+        Assert.Contains("\"gold\":12,", Stored(game));
+
+        SetGold(13);
+        kitchen.SaveAllData(needQuitSave: true);
+        Assert.Contains("\"gold\":13,", Stored(game));
+        SetGold(14);
+        kitchen.SaveAllData(needQuitSave: true);
+        game.Game.Focus(false); // shares the once-only guard
+        Assert.Contains("\"gold\":13,", Stored(game));
     }
 
     [Fact]
