@@ -35,6 +35,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
+    private readonly FrameTimeLog? _frameTimes;
     private DrawingKit? _kit;
     private DesktopInput? _input;
     private Letterbox _letterbox;
@@ -50,6 +51,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _app = app;
         _options = options;
         _bundle = bundle;
+        if (options.FrameTimesPath is { } frameTimes)
+        {
+            _frameTimes = FrameTimeLog.TryOpen(frameTimes, out string? error);
+            if (error is not null) Log.Error(error);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -121,6 +127,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
+        _frameTimes?.Mark();
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);
@@ -234,6 +241,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             _input?.Dispose();
             _kit?.Dispose();
+            _frameTimes?.Dispose();
         }
         base.Dispose(disposing);
     }
