@@ -20,12 +20,20 @@ namespace SushiBelt.Desktop.Hosting;
 /// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
 /// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
-/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
+/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
+/// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
+/// window costs almost nothing; while a screenshot is pending it keeps the full rate.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     public const int StartWidth = 576;
     public const int StartHeight = 1024;
+
+    /// <summary>In the background (another window focused, or minimised) the rules tick this often a second ...</summary>
+    private const int AwayTicksPerSecond = 10;
+
+    /// <summary>... and one tick in this many is drawn: a picture a second keeps the plates' timers counting.</summary>
+    private const int AwayTicksPerDraw = 10;
 
     /// <summary>The bars: the art's outline ink, darkened.</summary>
     public static readonly Color BarColor = new(0x2C, 0x1A, 0x19);
@@ -45,6 +53,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _quitSent;
     private long _framesDrawn;
     private bool _startLogged;
+    private int _awayTicks;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
     {
@@ -102,7 +111,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
-        int fps = _app.Scene.TargetFrameRate;
+        bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null;
+        int fps = away ? AwayTicksPerSecond : _app.Scene.TargetFrameRate;
+        if (away && _awayTicks++ % AwayTicksPerDraw != 0) SuppressDraw();
+        if (!away) _awayTicks = 0;
         if (fps > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / fps) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
         _letterbox = CurrentLetterbox();
         _input!.Collect(_letterbox, IsActive);
