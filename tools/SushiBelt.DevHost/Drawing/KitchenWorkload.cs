@@ -6,7 +6,6 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
-using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
