@@ -4,13 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Input;
 using SushiBelt.Desktop.Rendering;
-using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
-using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Rendering;
-using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -20,12 +16,20 @@ namespace SushiBelt.Desktop.Hosting;
 /// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
 /// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
-/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
+/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
+/// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
+/// window costs almost nothing; while a screenshot is pending it keeps the full rate.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     public const int StartWidth = 576;
     public const int StartHeight = 1024;
+
+    /// <summary>In the background (another window focused, or minimised) the rules tick this often a second ...</summary>
+    private const int AwayTicksPerSecond = 10;
+
+    /// <summary>... and one tick in this many is drawn: a picture a second keeps the plates' timers counting.</summary>
+    private const int AwayTicksPerDraw = 10;
 
     /// <summary>The bars: the art's outline ink, darkened.</summary>
     public static readonly Color BarColor = new(0x2C, 0x1A, 0x19);
@@ -35,6 +39,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
+    private readonly FrameTimeLog? _frameTimes;
     private DrawingKit? _kit;
     private DesktopInput? _input;
     private Letterbox _letterbox;
@@ -43,12 +48,19 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _minimized;
     private bool _quitSent;
     private long _framesDrawn;
+    private bool _startLogged;
+    private int _awayTicks;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
     {
         _app = app;
         _options = options;
         _bundle = bundle;
+        if (options.FrameTimesPath is { } frameTimes)
+        {
+            _frameTimes = FrameTimeLog.TryOpen(frameTimes, out string? error);
+            if (error is not null) Log.Error(error);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -69,10 +81,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Called once a frame before the app's tick: sound decoded in the background arrives.</summary>
     public Action? PumpAudio { get; init; }
 
-    /// <summary>Called once a frame right after the app's tick, with the frame's seconds (the save churn of the harness).</summary>
+    /// <summary>Called once a frame right after the app's tick, with the frame's seconds (the save churn of the kill harness).</summary>
     public Action<double>? AfterTick { get; init; }
 
-    /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
+    /// <summary>True once the first screen takes taps; the time from process start to then is logged once.</summary>
     public Func<bool>? IsReady { get; init; }
 
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
@@ -98,7 +110,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
-        int fps = _app.Scene.TargetFrameRate;
+        bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null;
+        int fps = away ? AwayTicksPerSecond : _app.Scene.TargetFrameRate;
+        if (away && _awayTicks++ % AwayTicksPerDraw != 0) SuppressDraw();
+        if (!away) _awayTicks = 0;
         if (fps > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / fps) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
         _letterbox = CurrentLetterbox();
         _input!.Collect(_letterbox, IsActive);
@@ -124,7 +139,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
-        if (_options.MeasureStart) MeasureStart();
+        _frameTimes?.Mark();
+        if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);
     }
@@ -135,20 +151,20 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private void MeasureStart()
+    /// <summary>Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).</summary>
+    private void LogStart()
     {
+        if (_framesDrawn == 1) LogSinceStart("first frame");
         bool ready = IsReady?.Invoke() ?? true;
-        if (_framesDrawn == 1) ReportSinceStart("first frame");
         if (!ready && _running.Elapsed.TotalSeconds < 30) return;
-        ReportSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
-        Exit();
+        LogSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
+        _startLogged = true;
     }
 
-    private static void ReportSinceStart(string what)
+    private static void LogSinceStart(string what)
     {
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"start to {what}: {ms:F0} ms");
-        Log.Info($"start to {what}: {ms:F0} ms");
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
     }
 
     private void TakeScreenshot(string path)
@@ -237,6 +253,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             _input?.Dispose();
             _kit?.Dispose();
+            _frameTimes?.Dispose();
         }
         base.Dispose(disposing);
     }

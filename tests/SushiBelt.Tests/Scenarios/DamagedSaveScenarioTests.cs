@@ -1,6 +1,5 @@
 using System.Text.Json;
 using SushiBelt.Engine.Storage;
-using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
 
@@ -112,7 +111,7 @@ public sealed class DamagedSaveScenarioTests
     {
         string user = GoodUser, config = GoodConfig, userKey = "UserData";
         string Plate(string plate) => user.Replace("\"PlateCacheList\":[]", "\"PlateCacheList\":[" + plate + "]", StringComparison.Ordinal);
-        const string Sushi = "{\"code\":\"tuna_nigiri\",\"name\":\"Tuna\",\"type\":0,\"price\":30,\"costTime\":60,\"sushiMaterials\":[\"rice\",\"tuna\"]}";
+        const string sushi = "{\"code\":\"tuna_nigiri\",\"name\":\"Tuna\",\"type\":0,\"price\":30,\"costTime\":60,\"sushiMaterials\":[\"rice\",\"tuna\"]}";
         switch (damage)
         {
             case "plateCount -1": user = user.Replace("\"plateCount\":9", "\"plateCount\":-1", StringComparison.Ordinal); break;
@@ -126,8 +125,8 @@ public sealed class DamagedSaveScenarioTests
             case "empty record text": user = ""; break;
             case "does not parse": user = "{\"gold\":"; break;
             case "carrying plate without sushi": user = Plate("{\"plateTypeIndex\":0,\"SushiData\":null,\"PlateState\":1,\"startTicket\":5}"); break;
-            case "unknown plate state": user = Plate("{\"plateTypeIndex\":0,\"SushiData\":" + Sushi + ",\"PlateState\":7,\"startTicket\":5}"); break;
-            case "stamp in the future": user = Plate("{\"plateTypeIndex\":0,\"SushiData\":" + Sushi + ",\"PlateState\":1,\"startTicket\":" + (NowStamp + 2_147_483_000L) + "}"); break;
+            case "unknown plate state": user = Plate("{\"plateTypeIndex\":0,\"SushiData\":" + sushi + ",\"PlateState\":7,\"startTicket\":5}"); break;
+            case "stamp in the future": user = Plate("{\"plateTypeIndex\":0,\"SushiData\":" + sushi + ",\"PlateState\":1,\"startTicket\":" + (NowStamp + 2_147_483_000L) + "}"); break;
             case "half surrogate in the name": user = user.Replace("\"userName\":\"Kai\"", "\"userName\":\"Kai\\ud800\"", StringComparison.Ordinal); break;
             case "negative gold": user = user.Replace("\"gold\":4321", "\"gold\":-5", StringComparison.Ordinal); break;
             default: throw new ArgumentException("unknown damage " + damage);

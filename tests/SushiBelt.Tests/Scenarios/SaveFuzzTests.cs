@@ -9,7 +9,7 @@ using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Belt;
+using SushiBelt.Tests.Game.Belt;
 using SushiBelt.Tests.Game;
 using Xunit.Abstractions;
 
