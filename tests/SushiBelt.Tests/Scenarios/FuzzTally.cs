@@ -15,6 +15,23 @@ internal sealed class FuzzTally
 
     public bool Clean => Crashes + Hangs + Lost == 0;
 
+    /// <summary>How the reads went, from their log lines: fields repaired, records refused, settings files that did not read.</summary>
+    public string Paths => $"{_repaired} with a field repaired, {_refused} with a record refused, {_missing} with a record missing, {_unreadableFiles} with the settings file unreadable";
+
+    private int _repaired;
+    private int _refused;
+    private int _missing;
+    private int _unreadableFiles;
+
+    /// <summary>Counts the read paths one case's log errors show.</summary>
+    public void Note(IReadOnlyList<string> errors)
+    {
+        if (errors.Any(e => e.StartsWith("UserData.", StringComparison.Ordinal) || e.StartsWith("GameConfig.", StringComparison.Ordinal))) _repaired++;
+        if (errors.Any(e => e.StartsWith("get json error", StringComparison.Ordinal))) _refused++;
+        if (errors.Any(e => e.Contains("missing from the saved settings", StringComparison.Ordinal) || e.Contains("the stored record is not usable", StringComparison.Ordinal) && !errors.Any(x => x.StartsWith("get json error", StringComparison.Ordinal)))) _missing++;
+        if (errors.Any(e => e.Contains("cannot be read", StringComparison.Ordinal))) _unreadableFiles++;
+    }
+
     public IReadOnlyList<string> Examples => _examples;
 
     public void Add(FuzzOutcome outcome, int seed)

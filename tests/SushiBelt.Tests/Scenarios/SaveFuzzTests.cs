@@ -37,7 +37,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
         int cases = Setting("SUSHIBELT_FUZZ_READS", 3000);
         using ResourceBundle belt = BeltBundle.Open();
         var tally = new FuzzTally();
-        for (int i = 0; i < cases; i++) tally.Add(RunGuarded(() => ReadCase(Seed(i), belt)), Seed(i));
+        for (int i = 0; i < cases; i++) tally.Add(RunGuarded(() => ReadCase(Seed(i), belt, tally)), Seed(i));
         Report("store and checks", tally);
     }
 
@@ -51,7 +51,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>The store, the recovery of missing records, both reads with their checks, the belt built from the records, a save, a reread.</summary>
-    private static string? ReadCase(int seed, ResourceBundle belt)
+    private static string? ReadCase(int seed, ResourceBundle belt, FuzzTally tally)
     {
         string folder = DamagedFolder(seed, out int expectedGold);
         try
@@ -81,6 +81,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
                 if (node.GetComponent<PlateController>()!.PlateItems.Count != user.plateCount) return "the belt does not hold plateCount plates";
                 state.Frames(3);
                 read = user.gold;
+                tally.Note(state.Log.Errors);
                 loader.SavePlayerData(SushiGlobalProperty.USER_DATA, user);
                 loader.SavePlayerData(SushiGlobalProperty.GAME_CONFIG, config);
                 store.Flush();
@@ -224,8 +225,9 @@ public sealed class SaveFuzzTests(ITestOutputHelper output)
     private void Report(string what, FuzzTally tally)
     {
         output.WriteLine($"{what}: {tally}");
+        output.WriteLine(tally.Paths);
         foreach (string line in tally.Examples) output.WriteLine(line);
-        Console.WriteLine($"save fuzz, {what}: {tally}");
+        Console.WriteLine($"save fuzz, {what}: {tally}; {tally.Paths}");
         Assert.True(tally.Clean, $"{what}: {tally}\n{string.Join("\n", tally.Examples)}");
     }
 

@@ -13,6 +13,9 @@ namespace SushiBelt.Tests.Scenarios;
 /// </summary>
 internal sealed class SaveFuzzer(int seed)
 {
+    /// <summary>How many of <see cref="Extremes"/>, from the first, are numbers.</summary>
+    private const int NumericExtremes = 12;
+
     private static readonly Func<JsonNode?>[] Extremes =
     [
         () => -1, () => 0, () => 1, () => -5, () => int.MinValue, () => int.MaxValue, () => long.MaxValue, () => long.MinValue,
@@ -69,7 +72,9 @@ internal sealed class SaveFuzzer(int seed)
         switch (_random.Next(6))
         {
             case 0 or 1 when parent is not null:
-                Replace(target, Extremes[_random.Next(Extremes.Length)]());
+                // Mostly a number for a number (the record still parses and its checks are what is tried), else anything.
+                bool sameKind = target.GetValueKind() == JsonValueKind.Number && _random.Next(10) < 8;
+                Replace(target, Extremes[_random.Next(sameKind ? NumericExtremes : Extremes.Length)]());
                 break;
             case 2 when parent is JsonObject o:
                 o.Remove(target.GetPropertyName());
