@@ -27,6 +27,21 @@ public sealed class StoredRecordTests
         Assert.Empty(Directory.GetFiles(folder.Path));
     }
 
+    [Fact]
+    public void A_record_the_json_form_cannot_hold_is_not_saved_and_keeps_the_text_before_while_the_other_record_saves()
+    {
+        using var game = new GameStateScope();
+        ResourceManager loader = StoreMode();
+        game.Store.SetString("GameConfig", "{\"bgm\":false}");
+
+        loader.SavePlayerData("GameConfig", new GameConfig { chargeSpend_EN = [float.PositiveInfinity] });
+        loader.SavePlayerData("UserData", new UserData { gold = 5 });
+
+        Assert.Equal("{\"bgm\":false}", game.Store.GetString("GameConfig"));
+        Assert.Contains("\"gold\":5", game.Store.GetString("UserData"), StringComparison.Ordinal);
+        Assert.Contains(game.Log.Errors, e => e.StartsWith("GameConfig: not saved", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("UserData.asset", "UserData")]
     [InlineData("InitUserData.asset", "InitUserData")]
