@@ -160,7 +160,9 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         foreach (string previous in Store.GetPreviousStrings(name))
         {
             if (string.IsNullOrEmpty(previous) || previous == current || !TryReadRecord(previous, out record, out _)) continue;
-            Log.Error($"{name}: the stored record is not usable; using the newest older saved generation that is");
+            Log.Error(current is null
+                ? $"{name}: missing from the saved settings; recovered from the newest older saved generation that holds a usable one"
+                : $"{name}: the stored record is not usable; using the newest older saved generation that is");
             if (storeIt) Store.SetString(name, previous);
             return true;
         }

@@ -28,7 +28,7 @@ internal sealed class FuzzTally
     {
         if (errors.Any(e => e.StartsWith("UserData.", StringComparison.Ordinal) || e.StartsWith("GameConfig.", StringComparison.Ordinal))) _repaired++;
         if (errors.Any(e => e.StartsWith("get json error", StringComparison.Ordinal))) _refused++;
-        if (errors.Any(e => e.Contains("missing from the saved settings", StringComparison.Ordinal) || e.Contains("the stored record is not usable", StringComparison.Ordinal) && !errors.Any(x => x.StartsWith("get json error", StringComparison.Ordinal)))) _missing++;
+        if (errors.Any(e => e.Contains("missing from the saved settings", StringComparison.Ordinal))) _missing++;
         if (errors.Any(e => e.Contains("cannot be read", StringComparison.Ordinal))) _unreadableFiles++;
     }
 
