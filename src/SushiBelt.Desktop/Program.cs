@@ -51,6 +51,7 @@ internal static class Program
                 PumpAudio = (audio as MonoGameAudioBackend) is { } sound ? sound.Pump : null,
                 IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
             };
+            using IDisposable signals = CloseSignals.Install(host.RequestClose);
             host.Run();
             host.QuitOnce();
             Log.Info("SushiBelt desktop closed");
@@ -93,6 +94,7 @@ internal static class Program
             DataFolder = dataFolder,
             SettingsStore = new FileSettingsStore(dataFolder),
             Audio = audio,
+            WebPages = new SystemWebPageOpener(),
         });
         if (game.Start()) return game;
         Log.Error("the game could not start");

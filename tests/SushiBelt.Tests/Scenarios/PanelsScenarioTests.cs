@@ -137,6 +137,8 @@ public sealed class PanelsScenarioTests
         game.Tap("rice");
         game.Tap("tuna_mat_operation");
         game.TapPlate(PlateState.Empty);
+        Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning); // the order script: the award is waiting
+        game.FinishGuide();
         game.Tap("sushiDetailiInfo_close");
         Assert.Equal([true], completions);
         Assert.Contains("reddot.wav", game.SoundsPlayed);
