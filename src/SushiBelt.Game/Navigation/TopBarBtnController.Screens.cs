@@ -24,6 +24,11 @@ public sealed partial class TopBarBtnController
     public const string ReviewMusic = "myshop.mp3";
     public const string MarketMusic = "grocery.mp3";
 
+    /// <summary>The screens' templates (a template may name others).</summary>
+    public string settingTemplate = SettingTemplate;
+    public string reviewTemplate = ReviewTemplate;
+    public string marketTemplate = MarketTemplate;
+
     /// <summary>
     /// <paramref name="show"/> true: another screen is open (back button shown; the kitchen's bottom bar, base
     /// content and the four navigation buttons hidden); false: the kitchen again, bought goods refreshed.
@@ -47,7 +52,7 @@ public sealed partial class TopBarBtnController
     {
         ShowBackBtn(true);
         HideAllInfo();
-        if (gameSetting is null && MakeScreen(SettingTemplate) is { } made) gameSetting = Found<GameSetting>(made, SettingTemplate);
+        if (gameSetting is null && MakeScreen(settingTemplate) is { } made) gameSetting = Found<GameSetting>(made, settingTemplate);
         gameSetting?.Node.SetActive(true);
         AudioManager.Instance?.PlayUIClickAudio();
     }
@@ -58,10 +63,10 @@ public sealed partial class TopBarBtnController
         HideAllInfo();
         AudioManager.Instance?.PlayUIClickAudio();
         AudioManager.Instance?.PlayBGM(ReviewMusic, true);
-        if (review is null && MakeScreen(ReviewTemplate) is { } made)
+        if (review is null && MakeScreen(reviewTemplate) is { } made)
         {
             made.Size = ScreenSize;
-            review = Found<INavigationScreen>(made, ReviewTemplate);
+            review = Found<INavigationScreen>(made, reviewTemplate);
         }
         review?.Show(true);
     }
@@ -69,12 +74,12 @@ public sealed partial class TopBarBtnController
     public void ClickMarketBtn()
     {
         ShowBackBtn(true);
-        if (market is null && MakeScreen(MarketTemplate) is { } made)
+        if (market is null && MakeScreen(marketTemplate) is { } made)
         {
             Vec2 screen = ScreenSize;
             Vec3 ws = made.WorldScale;
             made.Size = new Vec2(ws.X != 0 ? screen.X / ws.X : screen.X, ws.Y != 0 ? screen.Y / ws.Y : screen.Y);
-            market = Found<INavigationScreen>(made, MarketTemplate);
+            market = Found<INavigationScreen>(made, marketTemplate);
         }
         market?.Show(true);
         HideAllInfo();
