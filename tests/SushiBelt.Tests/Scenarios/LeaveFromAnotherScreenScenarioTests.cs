@@ -2,7 +2,7 @@ using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Kitchen;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -48,7 +48,7 @@ public sealed class LeaveFromAnotherScreenScenarioTests
             Assert.True(paid > 0);
 
             GameManager.Instance.saveCountdown = 0f;
-            game.Tap("marketBtn");
+            game.Tap("navMarketBtn");
             game = BackInTheKitchen(game);
 
             Assert.Equal(paid, Gold);
@@ -68,7 +68,7 @@ public sealed class LeaveFromAnotherScreenScenarioTests
         {
             TunaOnAPlate(game);
             GameManager.Instance!.saveCountdown = 0f; // no regular save comes between
-            game.Tap("marketBtn");
+            game.Tap("navMarketBtn");
             game = BackInTheKitchen(game);
 
             PlateItem kept = Assert.Single(BeltPlay.Plates, p => p.CurrentPlateState == PlateState.Sushi);
