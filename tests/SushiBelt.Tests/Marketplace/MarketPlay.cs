@@ -1,6 +1,7 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
+using SushiBelt.Balance;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
@@ -11,44 +12,26 @@ using SushiBelt.Tests.Kitchen;
 namespace SushiBelt.Tests.Marketplace;
 
 /// <summary>
-/// Plays the market through the headless host. The market is opened as the top bar opens it: made once from its
-/// template under the kitchen screen (below the panels, so the item panel shows over it), sized to the screen,
-/// then shown; going back hides it and refreshes the kitchen's ingredient buttons and decorations.
+/// Plays the market through the headless host, opened and left as the top bar does it (<see cref="MarketDoor"/>).
 /// </summary>
 internal static class MarketPlay
 {
     public const string BuyButton = "marketInfo_buy";
     public const string CloseButton = "marketInfo_close";
 
-    public static Market? Existing(this HeadlessGame game) =>
-        game.Scene.Root.FindDeep("market", activeOnly: false)?.GetComponent<Market>();
+    public static Market? Existing(this HeadlessGame game) => MarketDoor.Existing(game.Scene);
 
     public static Market OpenMarket(this HeadlessGame game)
     {
-        Market market = game.Existing() ?? Make(game);
-        market.Show(true);
+        Market market = MarketDoor.Open(game.Scene);
         game.Frame();
         return market;
     }
 
     public static void LeaveMarket(this HeadlessGame game)
     {
-        game.Existing()?.Show(false);
-        GameManager.Instance?.ShowBaseContent(true);
+        MarketDoor.Leave(game.Scene);
         game.Frame();
-    }
-
-    private static Market Make(HeadlessGame game)
-    {
-        Node screen = KitchenPlay.Screen.Node;
-        Node panels = KitchenPlay.Screen.infoShowRoot!;
-        Node node = ResourceManager.Instance!.LoadTemplate(Market.MarketTemplate)!.Instantiate();
-        node.Name = "market";
-        node.SetParent(screen, panels.SiblingIndex);
-        node.LocalScale = Vec3.One;
-        Vec3 ws = node.WorldScale;
-        node.Size = new Vec2(game.Scene.ScreenSize.X / ws.X, game.Scene.ScreenSize.Y / ws.Y);
-        return node.GetComponent<Market>()!;
     }
 
     /// <summary>Taps the shelf item of <paramref name="code"/>, first turning the wheel over the shelves until it is in view.</summary>
