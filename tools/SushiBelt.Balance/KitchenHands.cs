@@ -1,5 +1,4 @@
 using SushiBelt.Game.Belt;
-using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Marketplace;

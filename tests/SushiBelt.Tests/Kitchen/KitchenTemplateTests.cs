@@ -1,6 +1,5 @@
 using System.Reflection;
 using SushiBelt.Engine.Content;
-using SushiBelt.Engine.Motion;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;

@@ -4,7 +4,6 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Balance;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Marketplace;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Kitchen;

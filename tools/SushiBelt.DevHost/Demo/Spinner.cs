@@ -1,7 +1,7 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 
-namespace SushiBelt.Desktop.Demo;
+namespace SushiBelt.DevHost.Demo;
 
 /// <summary>Turns its node in the plane at a steady rate (demo scene).</summary>
 internal sealed class Spinner : Component

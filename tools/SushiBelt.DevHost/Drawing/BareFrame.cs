@@ -1,8 +1,7 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// A frame's SpriteBatch calls recorded once (<see cref="RecordingRenderer"/>) and replayed with a bare

@@ -6,7 +6,7 @@ using SushiBelt.Desktop.Rendering;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// <c>--bench-draw &lt;frames&gt;</c> and <c>--bench-draw-kitchen &lt;frames&gt;</c>: runs each phase of an
@@ -107,7 +107,7 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio renderer/bare (draw): {_drawMs[0] / System.Math.Max(1e-9, _drawMs[1]):F2}"));
     }
 
-    private Letterbox Letterbox() => Rendering.Letterbox.Fit(new Vec2(720, 1280),
+    private Letterbox Letterbox() => Desktop.Rendering.Letterbox.Fit(new Vec2(720, 1280),
         GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     protected override void Dispose(bool disposing)

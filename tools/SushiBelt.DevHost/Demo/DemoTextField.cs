@@ -2,7 +2,7 @@ using SushiBelt.Engine.Input;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 
-namespace SushiBelt.Desktop.Demo;
+namespace SushiBelt.DevHost.Demo;
 
 /// <summary>A bare text field for the demo scene: tap to focus, type, Backspace deletes, Enter logs the text.</summary>
 internal sealed class DemoTextField : Component, IKeyboardTarget

@@ -7,7 +7,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Engine.UI;
 
-namespace SushiBelt.Desktop.Demo;
+namespace SushiBelt.DevHost.Demo;
 
 /// <summary>
 /// A test scene for the desktop renderer (<c>--demo</c>): colour blocks, sprites from a bundle atlas (plain,

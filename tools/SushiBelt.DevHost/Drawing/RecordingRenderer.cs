@@ -8,7 +8,7 @@ using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
 using TextStyle = SushiBelt.Engine.Rendering.TextStyle;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// Records one frame of a scene as the SpriteBatch calls <see cref="MonoGameRenderer"/> would make (same

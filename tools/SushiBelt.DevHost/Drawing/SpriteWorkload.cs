@@ -6,7 +6,7 @@ using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// <c>--bench-draw</c>: <see cref="SpriteCount"/> turned copies of the bundle's first sprite through the

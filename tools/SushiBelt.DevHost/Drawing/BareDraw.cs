@@ -2,7 +2,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>One SpriteBatch call of a recorded frame, in window pixels: a textured quad, or a run of text when <see cref="Font"/> is set.</summary>
 internal readonly record struct BareDraw(

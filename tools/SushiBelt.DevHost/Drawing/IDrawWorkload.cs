@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Rendering;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// What <see cref="DrawBenchmark"/> measures: <see cref="Load"/> (once the device exists) returns the phases,

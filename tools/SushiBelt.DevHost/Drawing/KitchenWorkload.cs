@@ -6,12 +6,11 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
-using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
 
-namespace SushiBelt.Desktop.Diagnostics;
+namespace SushiBelt.DevHost.Drawing;
 
 /// <summary>
 /// <c>--bench-draw-kitchen</c>: the real game on a temporary data folder seeded with <see cref="Plates"/> plates
