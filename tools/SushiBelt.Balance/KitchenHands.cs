@@ -89,7 +89,7 @@ public sealed class KitchenHands
     /// <summary>Buys one pack or decoration <paramref name="code"/> at the market; false when it is not on the shelves or refused.</summary>
     public bool Buy(string code)
     {
-        Market market = MarketDoor.Open(_game.Scene);
+        Market market = HeadlessMarket.Open(_game.Scene);
         _game.Frame();
         if (!market.marketMaterialDic.TryGetValue(code, out MarketMaterial? item) || !item.Node.ActiveInHierarchy)
         {
@@ -110,8 +110,8 @@ public sealed class KitchenHands
     /// <summary>Back from the market to the kitchen, if it was open.</summary>
     public void LeaveMarket()
     {
-        if (MarketDoor.Existing(_game.Scene) is not { } market || !market.Node.ActiveSelf) return;
-        MarketDoor.Leave(_game.Scene);
+        if (HeadlessMarket.Existing(_game.Scene) is not { } market || !market.Node.ActiveSelf) return;
+        HeadlessMarket.Leave(_game.Scene);
         _game.Frame();
     }
 

@@ -1,7 +1,6 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
-using SushiBelt.Balance;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Marketplace;
@@ -11,25 +10,25 @@ using SushiBelt.Tests.Kitchen;
 namespace SushiBelt.Tests.Marketplace;
 
 /// <summary>
-/// Plays the market through the headless host, opened and left as the top bar does it (<see cref="MarketDoor"/>).
+/// Plays the market through the headless host, opened and left as the top bar does it (<see cref="HeadlessMarket"/>).
 /// </summary>
 internal static class MarketPlay
 {
     public const string BuyButton = "marketInfo_buy";
     public const string CloseButton = "marketInfo_close";
 
-    public static Market? Existing(this HeadlessGame game) => MarketDoor.Existing(game.Scene);
+    public static Market? Existing(this HeadlessGame game) => HeadlessMarket.Existing(game.Scene);
 
     public static Market OpenMarket(this HeadlessGame game)
     {
-        Market market = MarketDoor.Open(game.Scene);
+        Market market = HeadlessMarket.Open(game.Scene);
         game.Frame();
         return market;
     }
 
     public static void LeaveMarket(this HeadlessGame game)
     {
-        MarketDoor.Leave(game.Scene);
+        HeadlessMarket.Leave(game.Scene);
         game.Frame();
     }
 

@@ -4,14 +4,15 @@ using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Marketplace;
 
-namespace SushiBelt.Balance;
+namespace SushiBelt.Headless;
 
 /// <summary>
-/// Opens and leaves the market the way the top bar does: the market is made once from its template under the
-/// kitchen screen, just below the panels (so the item panel shows over it), sized to the screen and shown;
-/// leaving hides it and lets the kitchen refresh its ingredient buttons and decorations.
+/// Opens and leaves the market the way the top bar does, for tests, benchmarks and tools: the market is made
+/// once from its template under the kitchen screen, just below the panels (so the item panel shows over it),
+/// sized to the screen and shown; leaving hides it and lets the kitchen refresh its ingredient buttons and
+/// decorations.
 /// </summary>
-public static class MarketDoor
+public static class HeadlessMarket
 {
     public const string NodeName = "market";
 
