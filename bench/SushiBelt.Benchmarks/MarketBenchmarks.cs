@@ -13,6 +13,9 @@ namespace SushiBelt.Benchmarks;
 /// up outside the measurement. Target: the first opening under 50 ms, again under a tenth of that.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
+[MedianColumn]
+[MaxColumn]
 [InvocationCount(1)]
 [WarmupCount(2)]
 [IterationCount(10)]
@@ -66,6 +69,9 @@ public class MarketOpenBenchmarks
 /// adds little to the kitchen's frame.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
+[MedianColumn]
+[MaxColumn]
 [WarmupCount(3)]
 [IterationCount(5)]
 public class MarketFrameBenchmarks
