@@ -85,6 +85,23 @@ public sealed class HeadlessGame : IDisposable
         return LaunchOn(DataFolder, Wall, Log, OwnsFolder, waitForTitle);
     }
 
+    /// <summary>
+    /// Plays one named step of a scenario (<c>game.Step("collect the coin", () =&gt; ...)</c>). When anything in it
+    /// fails, the failure says which step broke; steps may nest, the innermost name is kept.
+    /// </summary>
+    public void Step(string name, Action play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        try
+        {
+            play();
+        }
+        catch (Exception reason) when (reason is not ScenarioStepFailed)
+        {
+            throw new ScenarioStepFailed(name, reason);
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="seconds"/> of play; the wall clock moves with it.</summary>
     public void Frame(double seconds = FrameSeconds)
     {
