@@ -82,6 +82,14 @@ internal static class MarketPlay
         return () => n;
     }
 
+    /// <summary>The shipped catalogue's pack of <paramref name="code"/>.</summary>
+    public static SushiMaterial Pack(string code) => SushiGlobalProperty.MarketMenu!.SushiMaterialList.Find(m => m.code == code)!;
+
+    /// <summary>The shipped catalogue's decoration <paramref name="code"/>.</summary>
+    public static DescItem Decoration(string code) => SushiGlobalProperty.MarketMenu!.DescItemList.Find(d => d.code == code)!;
+
+    public static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A catalogue entry an ingredient shelf can hold from the start.</summary>
     public static SushiMaterial Ingredient(string code) =>
         new() { code = code, name = code, price = 10, count = 5, SushiType = [0], requireType = 0, requireSaleCount = 0 };
