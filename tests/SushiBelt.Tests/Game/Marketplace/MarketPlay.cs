@@ -20,8 +20,7 @@ internal static class MarketPlay
     public const string BuyButton = "marketInfo_buy";
     public const string CloseButton = "marketInfo_close";
 
-    public static Market? Existing(this HeadlessGame game) =>
-        game.Scene.Root.FindDeep("market", activeOnly: false)?.GetComponent<Market>();
+    public static Market? Existing(this HeadlessGame game) => HeadlessMarket.Existing(game.Scene);
 
     public static Market OpenMarket(this HeadlessGame game)
     {
@@ -85,6 +84,14 @@ internal static class MarketPlay
         MessageListener.Instance!.AddListener(message, _ => n++);
         return () => n;
     }
+
+    /// <summary>The shipped catalogue's pack of <paramref name="code"/>.</summary>
+    public static SushiMaterial Pack(string code) => SushiGlobalProperty.MarketMenu!.SushiMaterialList.Find(m => m.code == code)!;
+
+    /// <summary>The shipped catalogue's decoration <paramref name="code"/>.</summary>
+    public static DescItem Decoration(string code) => SushiGlobalProperty.MarketMenu!.DescItemList.Find(d => d.code == code)!;
+
+    public static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A catalogue entry an ingredient shelf can hold from the start.</summary>
     public static SushiMaterial Ingredient(string code) =>
