@@ -1,6 +1,5 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.UI;
-using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Tests.Kitchen;
 
