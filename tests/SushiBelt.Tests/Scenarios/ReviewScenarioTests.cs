@@ -1,6 +1,6 @@
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
-using SushiBelt.Tests.Reviews;
+using SushiBelt.Tests.Game.Reviews;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -29,7 +29,7 @@ public sealed class ReviewScenarioTests
         Assert.Equal(1, tuna.soldCount);
         Assert.False(stage.Tiles(SushiType.Nigiri)[1].unlock);
         stage.Game.TapNode(tuna.Node);
-        Assert.Equal("1   sold", Kitchen.KitchenPlay.Screen.sushiDetailiInfo!.detailText!.Text);
+        Assert.Equal("1   sold", Game.Kitchen.KitchenPlay.Screen.sushiDetailiInfo!.detailText!.Text);
     }
 
     [Fact]
