@@ -20,7 +20,9 @@ namespace SushiBelt.Desktop.Hosting;
 /// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
 /// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
-/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
+/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. A remembered
+/// <see cref="WindowPlacement"/> sets the first size, place and full screen; <see cref="Placement"/> holds the one to
+/// remember, taken as the window closes.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -39,20 +41,29 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private Letterbox _letterbox;
     private Point _windowedSize = new(StartWidth, StartHeight);
+    private Point? _windowedPosition;
+    private readonly bool _startFullScreen;
     private bool _applying;
     private bool _minimized;
     private bool _quitSent;
     private long _framesDrawn;
 
-    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
+    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
     {
         _app = app;
         _options = options;
         _bundle = bundle;
+        if (remembered is not null)
+        {
+            WindowOpening opening = remembered.Fit(Sdl.DisplayBounds());
+            _windowedSize = new Point(opening.Width, opening.Height);
+            _windowedPosition = opening.Position is (int x, int y) ? new Point(x, y) : null;
+            _startFullScreen = opening.FullScreen;
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
@@ -72,6 +83,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
     public Func<bool>? IsReady { get; init; }
 
+    /// <summary>The window's place to remember, taken when it closes; null before.</summary>
+    public WindowPlacement? Placement { get; private set; }
+
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -81,6 +95,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         base.Initialize();
+        if (_windowedPosition is { } place) Window.Position = place;
+        if (_startFullScreen) ToggleFullScreen();
     }
 
     protected override void LoadContent()
@@ -178,6 +194,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             PresentationParameters pp = GraphicsDevice.PresentationParameters;
             _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            _windowedPosition = Window.Position;
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.HardwareModeSwitch = false;
             _graphics.PreferredBackBufferWidth = mode.Width;
@@ -191,6 +208,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
         ApplyGraphics();
+        if (!_graphics.IsFullScreen && _windowedPosition is { } place) Window.Position = place;
     }
 
     private void OnWindowResized()
@@ -224,7 +242,23 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (_quitSent) return;
         _quitSent = true;
+        Placement = CurrentPlacement();
         _app.Quit();
+    }
+
+    /// <summary>The place to remember; null while minimised (the last remembered one then stays).</summary>
+    private WindowPlacement? CurrentPlacement()
+    {
+        if (_minimized) return null;
+        if (_graphics.IsFullScreen)
+        {
+            Point p = _windowedPosition ?? Point.Zero;
+            return new WindowPlacement(p.X, p.Y, _windowedSize.X, _windowedSize.Y, FullScreen: true);
+        }
+        PresentationParameters? pp = GraphicsDevice?.PresentationParameters;
+        if (pp is null || pp.BackBufferWidth <= 0 || pp.BackBufferHeight <= 0) return null;
+        Point at = Window.Position;
+        return new WindowPlacement(at.X, at.Y, pp.BackBufferWidth, pp.BackBufferHeight, FullScreen: false);
     }
 
     protected override void Dispose(bool disposing)

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
-/// The host's command line. The game itself takes no options; these serve checks and measurements:
-/// <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>,
+/// The host's command line. The game itself takes no options; <c>--version</c> prints the version and these serve
+/// checks and measurements: <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>,
 /// <c>--demo</c> (the renderer test scene), <c>--bench-draw &lt;frames&gt;</c>,
 /// <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same measurement on the kitchen frame), <c>--measure-start</c> and
 /// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
@@ -20,6 +20,7 @@ internal sealed record HostOptions
     public bool BenchKitchen { get; init; }
     public bool MeasureStart { get; init; }
     public string? CheckScreenshotPath { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -54,6 +55,9 @@ internal sealed record HostOptions
                     break;
                 case "--demo":
                     o = o with { Demo = true };
+                    break;
+                case "--version":
+                    o = o with { ShowVersion = true };
                     break;
                 case "--measure-start":
                     o = o with { MeasureStart = true };
