@@ -12,6 +12,7 @@ public class HostOptionsTests
         Assert.Null(error);
         Assert.Equal(new HostOptions { Demo = true, ScreenshotPath = "/tmp/a.png", ScreenshotFrames = 30, QuitAfterSeconds = 2.5 }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([], out _));
+        Assert.Equal(new HostOptions { ShowVersion = true }, HostOptions.Parse(["--version"], out _));
     }
 
     [Theory]

@@ -42,7 +42,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private Letterbox _letterbox;
     private Point _windowedSize = new(StartWidth, StartHeight);
     private Point? _windowedPosition;
-    private readonly bool _startFullScreen;
+    private bool _startFullScreen;
     private bool _applying;
     private bool _minimized;
     private bool _quitSent;
@@ -96,7 +96,6 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         base.Initialize();
         if (_windowedPosition is { } place) Window.Position = place;
-        if (_startFullScreen) ToggleFullScreen();
     }
 
     protected override void LoadContent()
@@ -110,6 +109,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_startFullScreen)
+        {
+            // Once the window is on screen: a window not shown yet does not take full screen.
+            _startFullScreen = false;
+            ToggleFullScreen();
+        }
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
         int fps = _app.Scene.TargetFrameRate;
         if (fps > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / fps) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
@@ -209,6 +214,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         ApplyGraphics();
         if (!_graphics.IsFullScreen && _windowedPosition is { } place) Window.Position = place;
+        PresentationParameters now = GraphicsDevice.PresentationParameters;
+        Log.Info($"full screen {(_graphics.IsFullScreen ? "on" : "off")}: {now.BackBufferWidth}x{now.BackBufferHeight}");
     }
 
     private void OnWindowResized()
