@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Demo;
@@ -51,7 +52,7 @@ internal static class Program
         using var fileLog = new FileLog(dataFolder);
         var recent = new RecentLog();
         Log.Current = new CompositeLog(new ConsoleLog(), fileLog, recent);
-        Log.Info($"SushiBelt {GameVersion.Full} starting on {CrashReport.SystemLine()}; data folder {dataFolder}");
+        Log.Info($"SushiBelt {GameVersion.Full} starting on {CrashReport.SystemLine()}; data folder {dataFolder}; runtime {RuntimeEnvironment.GetRuntimeDirectory()}");
         if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
         var crashes = new CrashHandler(dataFolder, recent);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => crashes.Report(e.ExceptionObject);

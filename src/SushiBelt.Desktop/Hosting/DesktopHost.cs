@@ -47,6 +47,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _minimized;
     private bool _quitSent;
     private long _framesDrawn;
+    private bool _readyLogged;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
     {
@@ -80,7 +81,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Called once a frame before the app's tick: sound decoded in the background arrives.</summary>
     public Action? PumpAudio { get; init; }
 
-    /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
+    /// <summary>True once the first screen takes taps: logged once with the time since start (with <c>--measure-start</c> the run ends then).</summary>
     public Func<bool>? IsReady { get; init; }
 
     /// <summary>The window's place to remember, taken when it closes; null before.</summary>
@@ -141,6 +142,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
+        if (!_readyLogged && IsReady?.Invoke() == true)
+        {
+            _readyLogged = true;
+            Log.Info($"title screen ready: {SinceStartMs():F0} ms after start");
+        }
         if (_options.MeasureStart) MeasureStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);
@@ -161,9 +167,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
+    private static double SinceStartMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
     private static void ReportSinceStart(string what)
     {
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double ms = SinceStartMs();
         Console.WriteLine($"start to {what}: {ms:F0} ms");
         Log.Info($"start to {what}: {ms:F0} ms");
     }
