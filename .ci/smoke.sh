@@ -87,7 +87,7 @@ if grep -E '^[0-9]{4}-[0-9]{2}-[0-9]{2} [0-9:.]+ ERROR' "$log" >"$work/errors.tx
 fi
 echo "smoke: ok (window opened, 120 frames drawn, screenshot not blank, no errors logged)"
 
-ready='INFO  title screen ready'
+ready='INFO  start to first screen ready'
 # wait_for_line FILE TEXT SECONDS: true once FILE holds a line with TEXT.
 wait_for_line() {
   for _ in $(seq 1 $(($3 * 10))); do

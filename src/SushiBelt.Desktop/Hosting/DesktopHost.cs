@@ -4,13 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Input;
 using SushiBelt.Desktop.Rendering;
-using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
-using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Rendering;
-using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -47,7 +43,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _minimized;
     private bool _quitSent;
     private long _framesDrawn;
-    private bool _readyLogged;
+    private bool _startLogged;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
     {
@@ -81,7 +77,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Called once a frame before the app's tick: sound decoded in the background arrives.</summary>
     public Action? PumpAudio { get; init; }
 
-    /// <summary>True once the first screen takes taps: logged once with the time since start (with <c>--measure-start</c> the run ends then).</summary>
+    /// <summary>True once the first screen takes taps; the time from process start to then is logged once.</summary>
     public Func<bool>? IsReady { get; init; }
 
     /// <summary>The window's place to remember, taken when it closes; null before.</summary>
@@ -142,12 +138,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
-        if (!_readyLogged && IsReady?.Invoke() == true)
-        {
-            _readyLogged = true;
-            Log.Info($"title screen ready: {SinceStartMs():F0} ms after start");
-        }
-        if (_options.MeasureStart) MeasureStart();
+        if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);
     }
@@ -158,22 +149,20 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private void MeasureStart()
+    /// <summary>Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).</summary>
+    private void LogStart()
     {
+        if (_framesDrawn == 1) LogSinceStart("first frame");
         bool ready = IsReady?.Invoke() ?? true;
-        if (_framesDrawn == 1) ReportSinceStart("first frame");
         if (!ready && _running.Elapsed.TotalSeconds < 30) return;
-        ReportSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
-        Exit();
+        LogSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
+        _startLogged = true;
     }
 
-    private static double SinceStartMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-
-    private static void ReportSinceStart(string what)
+    private static void LogSinceStart(string what)
     {
-        double ms = SinceStartMs();
-        Console.WriteLine($"start to {what}: {ms:F0} ms");
-        Log.Info($"start to {what}: {ms:F0} ms");
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
     }
 
     private void TakeScreenshot(string path)

@@ -4,21 +4,14 @@ namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
 /// The host's command line. The game itself takes no options; <c>--version</c> prints the version and these serve
-/// checks and measurements: <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>,
-/// <c>--demo</c> (the renderer test scene), <c>--bench-draw &lt;frames&gt;</c>,
-/// <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same measurement on the kitchen frame), <c>--measure-start</c> and
-/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
+/// checks: <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>
+/// and <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
 /// </summary>
 internal sealed record HostOptions
 {
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrames { get; init; } = 120;
     public double? QuitAfterSeconds { get; init; }
-    public bool Demo { get; init; }
-    public int? BenchFrames { get; init; }
-    /// <summary>With <see cref="BenchFrames"/>: measure the kitchen frame instead of the sprite field.</summary>
-    public bool BenchKitchen { get; init; }
-    public bool MeasureStart { get; init; }
     public string? CheckScreenshotPath { get; init; }
     public bool ShowVersion { get; init; }
 
@@ -43,24 +36,12 @@ internal sealed record HostOptions
                 case "--quit-after" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0:
                     o = o with { QuitAfterSeconds = s };
                     break;
-                case "--bench-draw" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0:
-                    o = o with { BenchFrames = f };
-                    break;
-                case "--bench-draw-kitchen" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k > 0:
-                    o = o with { BenchFrames = k, BenchKitchen = true };
-                    break;
                 case "--check-screenshot":
                     o = o with { CheckScreenshotPath = Next() };
                     if (string.IsNullOrEmpty(o.CheckScreenshotPath)) error = "--check-screenshot needs a file name";
                     break;
-                case "--demo":
-                    o = o with { Demo = true };
-                    break;
                 case "--version":
                     o = o with { ShowVersion = true };
-                    break;
-                case "--measure-start":
-                    o = o with { MeasureStart = true };
                     break;
                 default:
                     error = $"unknown or incomplete option: {a}";

@@ -4,6 +4,7 @@ using SushiBelt.Game.Core;
 
 namespace SushiBelt.Desktop.Tests.Hosting;
 
+[Collection(AmbientLogCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();

@@ -3,6 +3,7 @@ using SushiBelt.Engine.Diagnostics;
 
 namespace SushiBelt.Desktop.Tests.Hosting;
 
+[Collection(AmbientLogCollection.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
     private static readonly (int, int, int, int)[] OneScreen = [(0, 0, 1920, 1080)];

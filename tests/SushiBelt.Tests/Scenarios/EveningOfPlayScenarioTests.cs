@@ -1,8 +1,6 @@
-using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Kitchen;
 

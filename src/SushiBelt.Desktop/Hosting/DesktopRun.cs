@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Desktop.Audio;
+using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Hosting;
+using SushiBelt.Engine.Storage;
+using SushiBelt.Engine.Timing;
+using SushiBelt.Game;
+using SushiBelt.Game.Core;
+using SushiBelt.Game.Data;
+
+namespace SushiBelt.Desktop.Hosting;
+
+/// <summary>
+/// The steps every desktop process shares (the game, and the development host in tools/): <see cref="Run"/> opens the
+/// log (console and "log.txt" in the data folder) and writes the version to it, arms the crash report, opens the
+/// resource bundle beside the executable (fonts, emoji), runs its body, maps "no window" to exit code 3 and an
+/// unexpected error to 70 (with a <see cref="CrashReport"/>) and disposes everything; <see cref="RunWindow"/> shows an
+/// app in a <see cref="DesktopHost"/>, opened where it was last time when given the folder of its
+/// <see cref="WindowPlacementFile"/>, until the window closes, then the app quits once and the place is remembered.
+/// </summary>
+internal static class DesktopRun
+{
+    public const int NoWindow = 3;
+    public const int Crashed = 70;
+
+    /// <summary>The packaged folder beside the executable: "UserData.json", "GameConfig.json", "bundle/bundleresource".</summary>
+    public static string PackagedFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static int Run(string dataFolder, Func<ResourceBundle?, int> body)
+    {
+        using var fileLog = new FileLog(dataFolder);
+        var recent = new RecentLog();
+        Log.Current = new CompositeLog(new ConsoleLog(), fileLog, recent);
+        Log.Info($"SushiBelt {GameVersion.Full} starting on {CrashReport.SystemLine()}; data folder {dataFolder}; runtime {RuntimeEnvironment.GetRuntimeDirectory()}");
+        // A crash leaves a report beside log.txt (the save on disk is the last regular one).
+        var crashes = new CrashHandler(dataFolder, recent);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => crashes.Report(e.ExceptionObject);
+        ResourceBundle? bundle = OpenBundle();
+        try
+        {
+            return body(bundle);
+        }
+        catch (NoSuitableGraphicsDeviceException ex)
+        {
+            Log.Error($"the window could not be opened: {ex.Message}");
+            return NoWindow;
+        }
+        catch (Exception ex) when (crashes.Report(ex))
+        {
+            return Crashed;
+        }
+        finally
+        {
+            bundle?.Dispose();
+            Log.Current = new ConsoleLog();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed). With
+    /// <paramref name="placementFolder"/> the window opens where it was when it last closed and its place is kept there.
+    /// </summary>
+    public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null)
+    {
+        WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
+        using var host = new DesktopHost(app, options, bundle, remembered)
+        {
+            PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
+            IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+        };
+        host.Run();
+        host.QuitOnce();
+        if (placementFolder is not null && host.Placement is { } placement) WindowPlacementFile.Save(placementFolder, placement);
+        Log.Info("SushiBelt desktop closed");
+        return host.ExitCode;
+    }
+
+    /// <summary>The game on <paramref name="dataFolder"/>, started; null (logged) when it cannot start.</summary>
+    public static SushiGame? StartGame(string dataFolder, IAudioBackend audio, IWallClock? wallClock = null)
+    {
+        var game = new SushiGame(new SushiGameOptions
+        {
+            PackagedFolder = PackagedFolder,
+            DataFolder = dataFolder,
+            SettingsStore = new FileSettingsStore(dataFolder),
+            Audio = audio,
+            WallClock = wallClock ?? new SystemWallClock(),
+        });
+        if (game.Start()) return game;
+        Log.Error("the game could not start");
+        game.Quit();
+        return null;
+    }
+
+    private static ResourceBundle? OpenBundle()
+    {
+        string path = Path.Combine(PackagedFolder, "bundle", "bundleresource");
+        try
+        {
+            return ResourceBundle.Open(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"resource bundle could not be opened: {path}: {ex.Message}");
+            return null;
+        }
+    }
+}
