@@ -9,8 +9,8 @@ using SushiBelt.Game.Navigation;
 namespace SushiBelt.Game.Data;
 
 /// <summary>
-/// The title screen: a pulsing start button, the game's version small in a corner and, on the first start,
-/// the name-entry panel. Life: first frame hides the name panel and writes the version → <see cref="Init"/> (bundle ready) arms the start button →
+/// The title screen: a pulsing start button and, on the first start, the name-entry panel.
+/// Life: first frame hides the name panel → <see cref="Init"/> (bundle ready) arms the start button →
 /// start pressed → name entry (first start) or the kitchen → the title screen hides for the rest of the run.
 /// </summary>
 public sealed class GameStart : Component
@@ -20,7 +20,6 @@ public sealed class GameStart : Component
     public InputField? namedInput;
     public Button? namedCompleteBtn;
     public Node? offsetRoot;
-    public Label? versionText;
 
     /// <summary>True once the bundle is ready and the start button listens.</summary>
     public bool IsArmed { get; private set; }
@@ -31,11 +30,7 @@ public sealed class GameStart : Component
         IsArmed = true;
     }
 
-    protected override void Start()
-    {
-        namedInfoRoot?.SetActive(false);
-        versionText?.SetText(GameVersion.Text);
-    }
+    protected override void Start() => namedInfoRoot?.SetActive(false);
 
     protected override void OnDisable()
     {
