@@ -8,7 +8,7 @@
 # Windows), a .sha256 beside each and SHA256SUMS for them all; DIR defaults to release/ in the repository. The
 # version is the build's own (Directory.Build.props). Each archive holds one folder, SushiBelt-<version>-<rid>/,
 # with the executable, the runtime and the packaged assets; the Linux one also the launcher entry and icons
-# (install-desktop-entry.sh adds them to the user's menu). Needs the .NET SDK, tar, gzip and, for Windows,
+# (install-desktop-entry.sh adds them to the user's menu); on macOS they are inside SushiBelt.app, with its icon. Needs the .NET SDK, tar, gzip and, for Windows,
 # zip (or python3).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -34,11 +34,42 @@ trap 'rm -rf "$stage"' EXIT
 # Archive entries get the time of the last commit, so the same sources give the same archive listing.
 stamp=$(git log -1 --format=%cI 2>/dev/null || date -u +%Y-%m-%dT%H:%M:%SZ)
 
+# app_bundle PUBLISHED APP: lays a published macOS build out as an application bundle.
+app_bundle() {
+  mkdir -p "$2/Contents/Resources"
+  mv "$1" "$2/Contents/MacOS"
+  cp assets/icon/SushiBelt.icns "$2/Contents/Resources/SushiBelt.icns"
+  cat > "$2/Contents/Info.plist" <<PLIST
+<?xml version="1.0" encoding="UTF-8"?>
+<!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
+<plist version="1.0">
+<dict>
+  <key>CFBundleName</key><string>SushiBelt</string>
+  <key>CFBundleDisplayName</key><string>SushiBelt</string>
+  <key>CFBundleIdentifier</key><string>game.sushibelt.desktop</string>
+  <key>CFBundleExecutable</key><string>SushiBelt</string>
+  <key>CFBundleIconFile</key><string>SushiBelt</string>
+  <key>CFBundlePackageType</key><string>APPL</string>
+  <key>CFBundleShortVersionString</key><string>$version</string>
+  <key>CFBundleVersion</key><string>$version</string>
+  <key>CFBundleInfoDictionaryVersion</key><string>6.0</string>
+  <key>LSApplicationCategoryType</key><string>public.app-category.simulation-games</string>
+  <key>LSMinimumSystemVersion</key><string>14.0</string>
+  <key>NSHighResolutionCapable</key><true/>
+</dict>
+</plist>
+PLIST
+}
+
 for rid in "${rids[@]}"; do
   name="SushiBelt-$version-$rid"
   echo "== $name"
   dotnet publish "$project" -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
-    -o "$stage/$name" -nologo -v q
+    -o "$stage/publish-$rid" -nologo -v q
+  case "$rid" in
+    osx-*) app_bundle "$stage/publish-$rid" "$stage/$name/SushiBelt.app" ;;
+    *) mv "$stage/publish-$rid" "$stage/$name" ;;
+  esac
   # The game's own symbol files stay in, so a crash report's stack has file names and line numbers.
   case "$rid" in
     win-*)

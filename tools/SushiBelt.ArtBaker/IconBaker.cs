@@ -6,13 +6,17 @@ namespace SushiBelt.ArtBaker;
 /// <summary>
 /// Bakes the application icon from <c>assets/icon/icon.svg</c>: PNGs at the usual desktop sizes
 /// (<c>png/sushibelt-N.png</c>, for the Linux launcher entry), <c>SushiBelt.ico</c> (Windows, PNG-compressed
-/// entries up to 256) and <c>Icon.bmp</c> (the window icon the desktop host embeds: 32-bit with alpha).
+/// entries up to 256), <c>SushiBelt.icns</c> (the macOS application bundle, PNG entries 16 to 512) and
+/// <c>Icon.bmp</c> (the window icon the desktop host embeds: 32-bit with alpha).
 /// Every size is drawn from the vector source, not scaled from a bitmap. Output is deterministic.
 /// </summary>
 internal static class IconBaker
 {
     public static readonly int[] PngSizes = [16, 24, 32, 48, 64, 128, 256, 512];
     private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>The icns entry types that hold a PNG of each size.</summary>
+    private static readonly (string Type, int Size)[] IcnsEntries = [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512)];
     private const int WindowIconSize = 128;
 
     public static bool Bake(string iconFolder)
@@ -38,12 +42,13 @@ internal static class IconBaker
         }
 
         AtlasWriter.WriteIfChanged(Path.Combine(iconFolder, "SushiBelt.ico"), Ico([.. IcoSizes.Select(s => (s, pngs[s]))]));
+        AtlasWriter.WriteIfChanged(Path.Combine(iconFolder, "SushiBelt.icns"), Icns([.. IcnsEntries.Select(e => (e.Type, pngs[e.Size]))]));
         using (SKBitmap window = Render(picture, WindowIconSize))
         {
             AtlasWriter.WriteIfChanged(Path.Combine(iconFolder, "Icon.bmp"), Bmp(window));
         }
 
-        Console.WriteLine($"icon: {PngSizes.Length} PNG sizes, SushiBelt.ico, Icon.bmp");
+        Console.WriteLine($"icon: {PngSizes.Length} PNG sizes, SushiBelt.ico, SushiBelt.icns, Icon.bmp");
         return true;
     }
 
@@ -83,6 +88,29 @@ internal static class IconBaker
 
         foreach ((_, byte[] png) in images) w.Write(png);
         return stream.ToArray();
+    }
+
+    /// <summary>An icns file: "icns", the total length, then each entry's type, length (with its 8-byte head) and PNG, all big-endian.</summary>
+    private static byte[] Icns(IReadOnlyList<(string Type, byte[] Png)> entries)
+    {
+        using var stream = new MemoryStream();
+        int total = 8 + entries.Sum(e => 8 + e.Png.Length);
+        WriteTag(stream, "icns", total);
+        foreach ((string type, byte[] png) in entries)
+        {
+            WriteTag(stream, type, 8 + png.Length);
+            stream.Write(png);
+        }
+
+        return stream.ToArray();
+    }
+
+    private static void WriteTag(Stream stream, string type, int length)
+    {
+        stream.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        Span<byte> be = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(be, length);
+        stream.Write(be);
     }
 
     /// <summary>A bottom-up 32-bit BMP with a V4 header and explicit masks, so the alpha channel is kept.</summary>
