@@ -19,7 +19,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// resource bundle beside the executable (fonts, emoji), runs its body, maps "no window" to exit code 3 and an
 /// unexpected error to 70 (with a <see cref="CrashReport"/>) and disposes everything; <see cref="RunWindow"/> shows an
 /// app in a <see cref="DesktopHost"/>, opened where it was last time when given the folder of its
-/// <see cref="WindowPlacementFile"/>, until the window closes, then the app quits once and the place is remembered.
+/// <see cref="WindowPlacementFile"/>, until the window closes (or SIGTERM or Ctrl+C asks it to, which saves the same
+/// way), then the app quits once and the place is remembered.
 /// </summary>
 internal static class DesktopRun
 {
@@ -71,6 +72,7 @@ internal static class DesktopRun
             PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
         };
+        using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
         host.QuitOnce();
         if (placementFolder is not null && host.Placement is { } placement) WindowPlacementFile.Save(placementFolder, placement);
@@ -87,6 +89,7 @@ internal static class DesktopRun
             DataFolder = dataFolder,
             SettingsStore = new FileSettingsStore(dataFolder),
             Audio = audio,
+            WebPages = new SystemWebPageOpener(),
             WallClock = wallClock ?? new SystemWallClock(),
         });
         if (game.Start()) return game;
