@@ -8,6 +8,7 @@ using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
 using SushiBelt.Engine.Storage;
+using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
 using SushiBelt.Game.Data;
 
@@ -44,12 +45,14 @@ internal static class Program
         {
             if (options.BenchFrames is { } frames) return RunBenchmark(options, bundle, frames);
             audio = MonoGameAudioBackend.CreateOrSilent();
-            IGameApp? app = options.Demo ? new DemoApp(bundle) : StartGame(dataFolder, audio);
+            ScreenTour? tour = options.TourScript is { } script ? ScreenTour.Load(script, options.TourFolder!) : null;
+            IGameApp? app = options.Demo ? new DemoApp(bundle) : StartGame(dataFolder, audio, (IWallClock?)tour?.Clock ?? new SystemWallClock());
             if (app is null) return 1;
             using var host = new DesktopHost(app, options, bundle)
             {
                 PumpAudio = (audio as MonoGameAudioBackend) is { } sound ? sound.Pump : null,
                 IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+                Tour = tour,
             };
             host.Run();
             host.QuitOnce();
@@ -85,7 +88,7 @@ internal static class Program
         }
     }
 
-    private static SushiGame? StartGame(string dataFolder, IAudioBackend audio)
+    private static SushiGame? StartGame(string dataFolder, IAudioBackend audio, IWallClock clock)
     {
         var game = new SushiGame(new SushiGameOptions
         {
@@ -93,6 +96,7 @@ internal static class Program
             DataFolder = dataFolder,
             SettingsStore = new FileSettingsStore(dataFolder),
             Audio = audio,
+            WallClock = clock,
         });
         if (game.Start()) return game;
         Log.Error("the game could not start");

@@ -72,6 +72,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
     public Func<bool>? IsReady { get; init; }
 
+    /// <summary>With <c>--tour</c>: the tour played after every tick, its pictures saved after the draw.</summary>
+    public ScreenTour? Tour { get; init; }
+
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -101,6 +104,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        Tour?.Step(_app.Scene, gameTime.ElapsedGameTime.TotalSeconds);
         if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
         {
             Log.Info($"quitting after {limit} s as asked");
@@ -122,6 +126,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         if (_options.MeasureStart) MeasureStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
+        if (Tour is not null) AfterTourDraw(Tour);
         base.Draw(gameTime);
     }
 
@@ -163,6 +168,22 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             ExitCode = 1;
         }
         Exit();
+    }
+
+    private void AfterTourDraw(ScreenTour tour)
+    {
+        if (tour.TakeShot() is { } shot)
+        {
+            FrameCapture.Save(GraphicsDevice, shot);
+            Console.WriteLine("tour: " + shot);
+        }
+        if (tour.Failure is { } failure)
+        {
+            Log.Error("the tour stopped: " + failure);
+            ExitCode = 1;
+            Exit();
+        }
+        else if (tour.Finished) Exit();
     }
 
     private void SetMinimized(bool minimized)

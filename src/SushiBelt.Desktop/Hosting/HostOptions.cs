@@ -7,7 +7,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>,
 /// <c>--demo</c> (the renderer test scene), <c>--bench-draw &lt;frames&gt;</c>,
 /// <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same measurement on the kitchen frame), <c>--measure-start</c> and
-/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
+/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window) and
+/// <c>--tour &lt;script&gt; &lt;folder&gt;</c> (play a written tour and save a picture of each screen in the folder).
 /// </summary>
 internal sealed record HostOptions
 {
@@ -20,6 +21,8 @@ internal sealed record HostOptions
     public bool BenchKitchen { get; init; }
     public bool MeasureStart { get; init; }
     public string? CheckScreenshotPath { get; init; }
+    public string? TourScript { get; init; }
+    public string? TourFolder { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -51,6 +54,10 @@ internal sealed record HostOptions
                 case "--check-screenshot":
                     o = o with { CheckScreenshotPath = Next() };
                     if (string.IsNullOrEmpty(o.CheckScreenshotPath)) error = "--check-screenshot needs a file name";
+                    break;
+                case "--tour":
+                    o = o with { TourScript = Next(), TourFolder = Next() };
+                    if (string.IsNullOrEmpty(o.TourScript) || string.IsNullOrEmpty(o.TourFolder)) error = "--tour needs a script and a folder";
                     break;
                 case "--demo":
                     o = o with { Demo = true };
