@@ -33,7 +33,7 @@ public sealed class KitchenTemplateTests : IDisposable
     {
         var data = new TheoryData<string, Type, string>
         {
-            { GameManager.GameUIContentTemplate, typeof(GameUIContent), "userGoldText addGoldBtn boardRoot materialBoardParent infoShowRoot bgBack marketInfo sushiDetailiInfo" },
+            { GameManager.GameUIContentTemplate, typeof(GameUIContent), "userGoldText addGoldBtn boardRoot materialBoardParent infoShowRoot bgBack marketInfo sushiDetailiInfo goldCounter coinFlight unlockConfetti" },
             { GameUIContent.MaterialButtonTemplate, typeof(FlexibleMaterialBoardElement), "btn boardImg materialImg materialCountText countContent0 countContent1 countContent2" },
             { "Prefabs/info/switchDialogInfo.prefab", typeof(DialogInfo), "closeBuffInfoBtn confirmBtn cancelBtn" },
             { "Prefabs/info/sushiDetailiInfo.prefab", typeof(SushiDetailInfo), "closeBuffInfoBtn sushiRoot detailText sushiCodeText priceText congrations" },

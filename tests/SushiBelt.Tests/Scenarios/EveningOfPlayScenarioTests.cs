@@ -47,6 +47,7 @@ public sealed class EveningOfPlayScenarioTests
             game.Play(31); // tuna nigiri: 30 s
             CollectAllCoins(game);
             Assert.Equal(220, Gold);
+            game.Play(GoldCounter.CountSeconds); // the label counts up to the new amount
             Assert.Equal("220", game.FindNode("userGoldText")!.GetComponent<Label>()!.Text);
 
             // A coin pack (the desktop store pays at once), then the maki board.
