@@ -3,7 +3,9 @@ using SushiBelt.Engine.Input;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Timing;
+using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
 
 namespace SushiBelt.Desktop.Diagnostics;
@@ -15,7 +17,7 @@ namespace SushiBelt.Desktop.Diagnostics;
 /// <c>tap name</c> (press and release on its centre, through hit-testing; "name*" takes the first tappable
 /// node whose name starts so), <c>tapat x y</c> (logical units),
 /// <c>type text</c>, <c>key Enter</c>, <c>ahead s</c> (move the calendar clock on, so plates mature),
-/// <c>gold n</c> (give the player n coins), <c>tutorial</c> (play a running tutorial to its end),
+/// <c>gold n</c> (give the player n coins), <c>tapcoin</c> (tap a coin on the belt once one is within reach), <c>tutorial</c> (play a running tutorial to its end),
 /// <c>shot name</c> (save "name.png" in the output folder).
 /// Life: parsed → after every tick <see cref="Step"/> runs the commands that are due → after every draw
 /// <see cref="AfterDraw"/> saves a picture that was asked for → <see cref="Finished"/> ends the run.
@@ -111,6 +113,13 @@ internal sealed class ScreenTour
                 if (TappableCentre(scene, arg) is { } p) Press(scene, p);
                 else Failure = $"'{arg}' cannot be tapped";
                 return true;
+            case "tapcoin":
+                if (CoinCentre(scene) is { } coin)
+                {
+                    Press(scene, coin);
+                    return true;
+                }
+                return StillWaiting(dt, "a coin within reach");
             case "tutorial":
                 if (GuideManager.Instance is not { IsRunning: true }) return true;
                 Vec2? target = TappableCentre(scene, "guideBtn") ?? TappableCentre(scene, "guideMask");
@@ -137,6 +146,17 @@ internal sealed class ScreenTour
         _releaseIn = 2;
     }
 
+    /// <summary>The centre of a coin on the belt that a tap would reach.</summary>
+    private static Vec2? CoinCentre(SceneGraph scene)
+    {
+        foreach (PlateItem plate in GameManager.Instance?.PlateCtr?.PlateItems ?? [])
+        {
+            if (plate.CurrentPlateState != PlateState.Gold || plate.IsCollecting) continue;
+            if (TappableCentre(scene, plate.Node.Name) is { } p) return p;
+        }
+        return null;
+    }
+
     /// <summary>The centre of the first active node of that name that a tap there would reach.</summary>
     private static Vec2? TappableCentre(SceneGraph scene, string name)
     {
@@ -151,7 +171,8 @@ internal sealed class ScreenTour
             {
                 RectF r = n.ScreenRect;
                 var centre = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
-                Node? hit = r.Width > 0 && r.Height > 0 ? scene.Input.HitTest(centre) : null;
+                bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= scene.ScreenSize.X && centre.Y <= scene.ScreenSize.Y;
+                Node? hit = onScreen && r.Width > 0 && r.Height > 0 ? scene.Input.HitTest(centre) : null;
                 if (hit is not null && (hit == n || hit.IsDescendantOf(n))) found = centre;
             }
             foreach (Node c in n.Children) Visit(c);
