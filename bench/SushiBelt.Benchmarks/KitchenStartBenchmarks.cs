@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
 

@@ -1,5 +1,4 @@
 using SushiBelt.Engine.Content;
-using SushiBelt.Engine.Storage;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;

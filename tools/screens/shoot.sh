@@ -13,11 +13,11 @@ if ! xdpyinfo -display "$display" >/dev/null 2>&1 && ! DISPLAY="$display" xdotoo
   trap 'kill $xvfb' EXIT
   sleep 1
 fi
-dotnet build -c Release src/SushiBelt.Desktop -v q -nologo >/dev/null
-data="$(mktemp -d)"
-DISPLAY="$display" XDG_DATA_HOME="$data" ALSOFT_DRIVERS=null \
-  dotnet src/SushiBelt.Desktop/bin/Release/net10.0/SushiBelt.dll --tour tools/screens/tour.txt "$out" \
-  || { echo "the tour failed; log: $data/SushiBelt/log.txt"; tail -5 "$data/SushiBelt/log.txt"; exit 1; }
+dotnet build -c Release tools/SushiBelt.DevHost -v q -nologo >/dev/null
+# The development host plays on a fresh data folder of its own (deleted at the end); XDG_DATA_HOME is fresh too.
+DISPLAY="$display" XDG_DATA_HOME="$(mktemp -d)" ALSOFT_DRIVERS=null \
+  dotnet tools/SushiBelt.DevHost/bin/Release/net10.0/SushiBelt.DevHost.dll --tour tools/screens/tour.txt "$out" \
+  || { echo "the tour failed (its log lines are above)"; exit 1; }
 if command -v montage >/dev/null; then
   montage "$out"/[0-9]*.png -tile 6x -geometry 288x512+6+6 -title "SushiBelt screens" -label '%t' "$out/sheet.png"
   echo "contact sheet: $out/sheet.png"

@@ -4,13 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Input;
 using SushiBelt.Desktop.Rendering;
-using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
-using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Rendering;
-using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -43,6 +39,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _minimized;
     private bool _quitSent;
     private long _framesDrawn;
+    private bool _startLogged;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
     {
@@ -69,11 +66,16 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Called once a frame before the app's tick: sound decoded in the background arrives.</summary>
     public Action? PumpAudio { get; init; }
 
-    /// <summary>With <c>--measure-start</c>: true once the first screen takes taps (the run ends then).</summary>
+    /// <summary>True once the first screen takes taps; the time from process start to then is logged once.</summary>
     public Func<bool>? IsReady { get; init; }
 
-    /// <summary>With <c>--tour</c>: the tour played after every tick, its pictures saved after the draw.</summary>
-    public ScreenTour? Tour { get; init; }
+    /// <summary>The app in the window.</summary>
+    public IGameApp App => _app;
+
+    /// <summary>Development tools' hooks: after every tick (with its seconds) and after every drawn frame.</summary>
+    public Action<DesktopHost, double>? AfterTick { get; init; }
+
+    public Action<DesktopHost>? AfterDraw { get; init; }
 
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
@@ -104,7 +106,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
-        Tour?.Step(_app.Scene, gameTime.ElapsedGameTime.TotalSeconds);
+        AfterTick?.Invoke(this, gameTime.ElapsedGameTime.TotalSeconds);
         if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
         {
             Log.Info($"quitting after {limit} s as asked");
@@ -124,9 +126,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
-        if (_options.MeasureStart) MeasureStart();
+        if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
-        if (Tour is not null) AfterTourDraw(Tour);
+        AfterDraw?.Invoke(this);
         base.Draw(gameTime);
     }
 
@@ -136,20 +138,20 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    private void MeasureStart()
+    /// <summary>Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).</summary>
+    private void LogStart()
     {
+        if (_framesDrawn == 1) LogSinceStart("first frame");
         bool ready = IsReady?.Invoke() ?? true;
-        if (_framesDrawn == 1) ReportSinceStart("first frame");
         if (!ready && _running.Elapsed.TotalSeconds < 30) return;
-        ReportSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
-        Exit();
+        LogSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
+        _startLogged = true;
     }
 
-    private static void ReportSinceStart(string what)
+    private static void LogSinceStart(string what)
     {
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine($"start to {what}: {ms:F0} ms");
-        Log.Info($"start to {what}: {ms:F0} ms");
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
     }
 
     private void TakeScreenshot(string path)
@@ -170,20 +172,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    private void AfterTourDraw(ScreenTour tour)
+    /// <summary>Ends the run with <paramref name="exitCode"/> (a development tool's verdict).</summary>
+    public void Stop(int exitCode)
     {
-        if (tour.TakeShot() is { } shot)
-        {
-            FrameCapture.Save(GraphicsDevice, shot);
-            Console.WriteLine("tour: " + shot);
-        }
-        if (tour.Failure is { } failure)
-        {
-            Log.Error("the tour stopped: " + failure);
-            ExitCode = 1;
-            Exit();
-        }
-        else if (tour.Finished) Exit();
+        ExitCode = exitCode;
+        Exit();
     }
 
     private void SetMinimized(bool minimized)

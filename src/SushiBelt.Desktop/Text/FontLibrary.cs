@@ -18,6 +18,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
 
+    /// <param name="bundle">The resource bundle holding the game's fonts; null for none.</param>
     /// <param name="fallbackPath">A font file for the letters the bundle's fonts lack; null for none.</param>
     public FontLibrary(ResourceBundle? bundle, string? fallbackPath)
     {

@@ -1,7 +1,6 @@
 using System.Text;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
-using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Desktop.Text;
 

@@ -11,7 +11,7 @@ namespace SushiBelt.Engine.Content;
 /// "anchor": [x,y], "template": "Prefabs/other.prefab", "components": [{"type": "Image", member: value, ...}], "children": [...]}</c>.
 /// Member values: numbers, texts, bools, enum names, vectors as arrays, colours "#rrggbbaa", sprites "atlas/name",
 /// nodes and components "@path/inside/template" ("@" is the template's root), templates by key, lists of these.
-/// <see cref="Instantiate"/> builds a detached tree: all nodes and components first, then member values
+/// <see cref="Instantiate()"/> builds a detached tree: all nodes and components first, then member values
 /// (so references resolve), then the caller parents it and the lifecycle hooks run.
 /// </summary>
 public sealed class Template

@@ -6,6 +6,7 @@ namespace SushiBelt.Engine.Diagnostics;
 /// Writes information to standard output and errors to standard error, one time-stamped line each.
 /// On Windows the console is switched to UTF-8 so Chinese texts show as written.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The console log is where console lines are written.")]
 public sealed class ConsoleLog : ILog
 {
     private static int _encodingSet;

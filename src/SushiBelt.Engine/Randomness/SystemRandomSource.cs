@@ -6,6 +6,7 @@ namespace SushiBelt.Engine.Randomness;
 /// <see cref="IRandom"/> over <see cref="System.Random"/> with a known seed. Identifiers never come from
 /// the seeded sequence: they are drawn from <see cref="RandomNumberGenerator"/>, so draws stay reproducible.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The seeded generator and the identifier source are made here.")]
 public abstract class SystemRandomSource : IRandom
 {
     /// <summary>Steps of <see cref="Value"/>: 2^24 + 1 evenly spaced values from 0 to 1 (a float's full precision).</summary>

@@ -49,6 +49,7 @@ internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> writ
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The wait for the disk writer is bounded in real time, not game time.")]
     public bool WaitIdle(TimeSpan timeout)
     {
         var start = Stopwatch.GetTimestamp();

@@ -2,7 +2,7 @@ namespace SushiBelt.Engine.Timing;
 
 /// <summary>
 /// The ambient clocks of the running game. The host installs them before the game starts;
-/// everything that needs calendar time reads <see cref="Wall"/> rather than <see cref="DateTime.UtcNow"/>.
+/// everything that needs calendar time reads <see cref="Wall"/> rather than the system clock.
 /// </summary>
 public static class Clocks
 {

@@ -8,6 +8,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 
 namespace SushiBelt.Game.Belt;
 

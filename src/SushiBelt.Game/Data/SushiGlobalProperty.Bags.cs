@@ -1,3 +1,5 @@
+using SushiBelt.Game.Reviews;
+
 namespace SushiBelt.Game.Data;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace SushiBelt.Game.Data;
 /// </summary>
 public static partial class SushiGlobalProperty
 {
-    private static readonly GameConfig DefaultConfig = new();
+    internal static readonly GameConfig DefaultConfig = new();
 
     /// <summary>The stock of the first bag entry with <paramref name="temp"/>'s code; 0 when there is none.</summary>
     public static int GetMaterialBagCount(SushiMaterial temp)
@@ -54,7 +56,7 @@ public static partial class SushiGlobalProperty
             return;
         }
         (user.DescItemBags ??= []).Add(temp);
-        Add2SpecialReviewRecord(temp.code);
+        SushiGlobalProperty.Add2SpecialReviewRecord(temp.code);
     }
 
     /// <summary>

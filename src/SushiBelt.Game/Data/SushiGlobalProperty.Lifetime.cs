@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Game.Data;
 
@@ -10,28 +11,25 @@ namespace SushiBelt.Game.Data;
 public static partial class SushiGlobalProperty
 {
     /// <summary>The boxed flag true, sent as a message payload without a new box per send.</summary>
-    private static readonly object TrueFlag = true;
+    internal static readonly object TrueFlag = true;
 
     /// <summary>Behind <see cref="ClearDataCache"/>: empties the recipe maps and the two review-template maps (each only when it exists).</summary>
     static partial void ClearLookupMaps()
     {
         dicSushiDataList?.Clear();
         dicAllSushiData?.Clear();
-        dicScoreReviewTextItem?.Clear();
-        dicAllReviewTextItem?.Clear();
+        ReviewTemplates.ClearMaps();
     }
 
     static partial void ResetRules()
     {
         dicSushiDataList = null;
         dicAllSushiData = null;
-        m_ReviewConfig = null;
-        dicScoreReviewTextItem = null;
-        dicAllReviewTextItem = null;
+        ReviewTemplates.Reset();
     }
 
     /// <summary>The save record, or false after logging that <paramref name="operation"/> found none.</summary>
-    private static bool TryGetUser(string operation, [NotNullWhen(true)] out UserData? user)
+    internal static bool TryGetUser(string operation, [NotNullWhen(true)] out UserData? user)
     {
         user = UserData;
         if (user is null) Log.Error(operation + ": no save record loaded");

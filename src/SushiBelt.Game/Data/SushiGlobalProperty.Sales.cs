@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Game.Data;
 
@@ -64,12 +65,12 @@ public static partial class SushiGlobalProperty
         if (!load && sum >= 10)
         {
             user.load10 = true;
-            Add2SpecialReviewRecord(LOAD10_REVIEW);
+            SushiGlobalProperty.Add2SpecialReviewRecord(LOAD10_REVIEW);
         }
         if (unseenNigiri is { Count: 0 })
         {
             user.unlockAllNigiri = true;
-            Add2SpecialReviewRecord(UNLOCK_NIGIRI_REVIEW);
+            SushiGlobalProperty.Add2SpecialReviewRecord(UNLOCK_NIGIRI_REVIEW);
         }
         if (!found) Log.Error(sushiData.code + "something wrong");
     }
@@ -86,7 +87,7 @@ public static partial class SushiGlobalProperty
         foreach (SushiMaterial entry in market.SushiMaterialList)
         {
             if (!unlocked.Contains(entry.requireType)) continue;
-            if (entry.requireSaleCount == 0 || entry.requireSaleCount < GetSoldCount(entry.requireType)) offered.Add(entry);
+            if (entry.requireSaleCount == 0 || entry.requireSaleCount < SushiGlobalProperty.GetSoldCount(entry.requireType)) offered.Add(entry);
         }
         return offered;
     }

@@ -6,7 +6,8 @@ namespace SushiBelt.Game.Data;
 /// The game's one store of shared state: the configuration, the catalogues, the save record and the
 /// look-up maps built from them, each loaded on first use through the resource loader and kept for the
 /// run. Every record handed out is the stored object itself. The rules built on the records live in the
-/// other parts of this class.
+/// other parts of this class, and as extension members in the subsystem whose rules they are (the order
+/// tally in Belt, the reviews in Reviews, drawing a sushi in Kitchen); they read as members of this class.
 /// </summary>
 public static partial class SushiGlobalProperty
 {
@@ -34,6 +35,9 @@ public static partial class SushiGlobalProperty
     public const string exportPlate = "export_plate";
     public const string deco = "deco";
     public const string REVIEW_COMBINED = "combined_";
+
+    /// <summary>The badge sound of a new review and of a fulfilled order.</summary>
+    public const string REDDOT_AUDIO = "reddot.wav";
 
     private static SushiMenu? m_SushiMenu;
     private static MarketMenu? m_MarketMenu;

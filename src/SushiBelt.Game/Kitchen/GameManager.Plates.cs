@@ -2,6 +2,7 @@ using System.Globalization;
 using SushiBelt.Engine.Rendering;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Game.Kitchen;
 

@@ -1,6 +1,5 @@
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Storage;
-using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 

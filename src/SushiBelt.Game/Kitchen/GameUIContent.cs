@@ -7,7 +7,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Market;
+using SushiBelt.Game.Marketplace;
 using SushiBelt.Game.Monetisation;
 using SushiBelt.Game.Reviews;
 

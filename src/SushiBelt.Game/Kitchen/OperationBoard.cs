@@ -6,6 +6,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Navigation;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Game.Kitchen;
 

@@ -1,6 +1,5 @@
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Scene;
-using SushiBelt.Engine.Timing;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 

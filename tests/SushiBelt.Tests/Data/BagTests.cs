@@ -1,4 +1,5 @@
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Tests.Data;
 

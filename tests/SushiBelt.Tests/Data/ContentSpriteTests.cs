@@ -1,6 +1,7 @@
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Rendering;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 
 namespace SushiBelt.Tests.Data;
 

@@ -1,3 +1,4 @@
+using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 

@@ -1,5 +1,6 @@
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Tests.Data;
 

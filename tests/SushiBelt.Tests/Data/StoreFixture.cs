@@ -4,6 +4,7 @@ using SushiBelt.Engine.Randomness;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Tests.Data;
 

@@ -2,6 +2,7 @@ using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 
 namespace SushiBelt.Tests.Data;
 

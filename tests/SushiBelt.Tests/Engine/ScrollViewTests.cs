@@ -1,5 +1,4 @@
 using SushiBelt.Engine.Math;
-using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Tests.Engine;
 

@@ -1,5 +1,4 @@
 using SushiBelt.Engine.Content;
-using SushiBelt.Game;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 

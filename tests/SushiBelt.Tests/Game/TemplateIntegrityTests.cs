@@ -1,5 +1,4 @@
 using SushiBelt.Engine.Content;
-using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Game;
 
 namespace SushiBelt.Tests.Game;

@@ -1,5 +1,4 @@
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Scenarios;
 

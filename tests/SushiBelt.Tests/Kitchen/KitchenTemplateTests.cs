@@ -1,12 +1,11 @@
 using System.Reflection;
 using SushiBelt.Engine.Content;
-using SushiBelt.Engine.Motion;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
-using SushiBelt.Game.Market;
+using SushiBelt.Game.Marketplace;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Tests.Game;
 
@@ -37,7 +36,7 @@ public sealed class KitchenTemplateTests : IDisposable
             { GameUIContent.MaterialButtonTemplate, typeof(FlexibleMaterialBoardElement), "btn boardImg materialImg materialCountText countContent0 countContent1 countContent2" },
             { "Prefabs/info/switchDialogInfo.prefab", typeof(DialogInfo), "closeBuffInfoBtn confirmBtn cancelBtn" },
             { "Prefabs/info/sushiDetailiInfo.prefab", typeof(SushiDetailInfo), "closeBuffInfoBtn sushiRoot detailText sushiCodeText priceText congrations" },
-            { "Prefabs/info/marketInfo.prefab", typeof(MarketInfo), "closeBuffInfoBtn" },
+            { "Prefabs/info/marketInfo.prefab", typeof(MarketInfo), "closeBuffInfoBtn materialImg materialCodeText materialDetailText buyBtn buyBtnText purchasedText textLayout buyCoinImg" },
             { GameUIContent.CustomAnimTemplate, typeof(Image), "Sprite" },
         };
         foreach (string type in KitchenTemplates.Boards)

@@ -3,7 +3,6 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Reviews;
-using SushiBelt.Tests.Data;
 
 namespace SushiBelt.Tests.Kitchen;
 

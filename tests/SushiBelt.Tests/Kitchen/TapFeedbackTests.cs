@@ -1,5 +1,4 @@
 using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;

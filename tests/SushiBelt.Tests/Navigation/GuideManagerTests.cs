@@ -2,7 +2,6 @@ using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Motion;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
-using SushiBelt.Game.Data;
 using SushiBelt.Game.Navigation;
 using static SushiBelt.Tests.Navigation.GuideStage;
 

@@ -1,5 +1,4 @@
 using SushiBelt.Engine.Randomness;
-using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;

@@ -1,4 +1,5 @@
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 using SushiBelt.Tests.Data;
 
 namespace SushiBelt.Tests.Reviews;

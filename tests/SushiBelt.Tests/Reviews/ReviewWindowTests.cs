@@ -1,6 +1,7 @@
 using SushiBelt.Engine.Randomness;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 using SushiBelt.Tests.Data;
 
 namespace SushiBelt.Tests.Reviews;

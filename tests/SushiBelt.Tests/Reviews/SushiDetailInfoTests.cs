@@ -1,6 +1,5 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
-using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;

@@ -1,4 +1,3 @@
-using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;

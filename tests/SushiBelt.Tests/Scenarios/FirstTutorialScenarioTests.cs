@@ -2,7 +2,6 @@ using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 

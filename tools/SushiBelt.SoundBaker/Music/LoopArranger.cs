@@ -14,7 +14,10 @@ internal sealed class LoopArranger
     private readonly Random _feel;
     private int _nextSeed;
 
+    /// <param name="bpm">Tempo in beats per minute.</param>
+    /// <param name="bars">Length of the loop in bars.</param>
     /// <param name="swing">Where the off-beat eighth falls within the beat: 0.5 = straight, ~0.6 = bouncy.</param>
+    /// <param name="seed">Seed of the timing and level feel and of the per-note seeds.</param>
     public LoopArranger(double bpm, int bars, double swing, int seed)
     {
         _samplesPerBeat = Dsp.SampleRate * 60.0 / bpm;

@@ -22,6 +22,9 @@ internal sealed class StereoMix
 
     public int Length => Left.Length;
 
+    /// <param name="source">Mono samples to mix in.</param>
+    /// <param name="at">Sample index where the source starts.</param>
+    /// <param name="gain">Level of the source.</param>
     /// <param name="pan">-1 (left) .. +1 (right).</param>
     public void Add(float[] source, int at, double gain, double pan = 0)
     {

@@ -1,0 +1,11 @@
+namespace SushiBelt.DevHost;
+
+/// <summary>What the development host runs; see <see cref="DevOptions"/>.</summary>
+internal enum DevMode
+{
+    None,
+    Demo,
+    BenchDraw,
+    BenchDrawKitchen,
+    Tour,
+}

@@ -1,0 +1,91 @@
+using SushiBelt.Desktop.Audio;
+using SushiBelt.Desktop.Hosting;
+using SushiBelt.DevHost.Demo;
+using SushiBelt.DevHost.Drawing;
+using SushiBelt.DevHost.Tour;
+using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Game;
+
+namespace SushiBelt.DevHost;
+
+/// <summary>
+/// The development host: the desktop host's window and renderer driven for measurements and demonstrations
+/// (<see cref="DevOptions"/>), on a data folder of its own that is deleted at the end, so no player's save is touched.
+/// Exit codes as the game's (0 fine, 1 failed, 3 no window, 64 bad arguments).
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        DevOptions? options = DevOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 64;
+        }
+        string dataFolder = Directory.CreateTempSubdirectory("sushibelt-dev-").FullName;
+        try
+        {
+            return DesktopRun.Run(dataFolder, bundle => RunMode(options, dataFolder, bundle));
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    private static int RunMode(DevOptions options, string dataFolder, ResourceBundle? bundle)
+    {
+        switch (options.Mode)
+        {
+            case DevMode.BenchDraw:
+                return RunBenchmark(new SpriteWorkload(bundle), bundle, options.Frames);
+            case DevMode.BenchDrawKitchen:
+                return RunBenchmark(new KitchenWorkload(), bundle, options.Frames);
+            case DevMode.Tour:
+                return RunTour(options, dataFolder, bundle);
+            default:
+                IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
+                try
+                {
+                    return DesktopRun.RunWindow(new DemoApp(bundle), options.Host, bundle, audio);
+                }
+                finally
+                {
+                    (audio as IDisposable)?.Dispose();
+                }
+        }
+    }
+
+    private static int RunTour(DevOptions options, string dataFolder, ResourceBundle? bundle)
+    {
+        ScreenTour tour = ScreenTour.Load(options.TourScript!, options.TourFolder!);
+        IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
+        try
+        {
+            SushiGame? game = DesktopRun.StartGame(dataFolder, audio, tour.Clock);
+            return game is null ? 1 : DesktopRun.RunWindow(game, options.Host, bundle, audio, tour.AfterTick, tour.AfterDraw);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int RunBenchmark(IDrawWorkload workload, ResourceBundle? bundle, int frames)
+    {
+        using var bench = new DrawBenchmark(bundle, workload, frames);
+        try
+        {
+            bench.Run();
+            return 0;
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error($"the drawing benchmark could not run: {ex.Message}");
+            return 1;
+        }
+    }
+}
