@@ -17,9 +17,9 @@ namespace SushiBelt.DevHost.Tour;
 /// look at every screen at once. One command a line (# starts a comment):
 /// <c>wait s</c> (play on s seconds), <c>until name</c> (wait until that node can be tapped, at most 20 s),
 /// <c>tap name</c> (press and release on its centre, through hit-testing; "name*" takes the first tappable
-/// node whose name starts so), <c>tapat x y</c> (logical units),
+/// node whose name starts so; <c>tapif name</c> taps it only when it can be tapped), <c>tapat x y</c> (logical units),
 /// <c>type text</c>, <c>key Enter</c>, <c>ahead s</c> (move the calendar clock on, so plates mature),
-/// <c>gold n</c> (give the player n coins), <c>tapcoin</c> (tap a coin on the belt once one is within reach), <c>tutorial</c> (play a running tutorial to its end),
+/// <c>gold n</c> (give the player n coins), <c>stock code n</c> (n of an ingredient in the bag), <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running tutorial to its end),
 /// <c>shot name</c> (save "name.png" in the output folder).
 /// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
 /// <see cref="AfterDraw"/> saves a picture that was asked for → when all are done the run ends.
@@ -111,6 +111,9 @@ internal sealed class ScreenTour
             case "gold":
                 SushiGlobalProperty.ChangeUserGoldByAdd((int)Number(arg));
                 return true;
+            case "stock":
+                Stock(arg);
+                return true;
             case "type":
                 scene.Input.TypeText(arg);
                 return true;
@@ -127,17 +130,22 @@ internal sealed class ScreenTour
                 return true;
             case "until":
                 return TappableCentre(scene, arg) is not null || StillWaiting(dt, "'" + arg + "' to be tappable");
-            case "tap":
+            case "tap" or "tapif":
                 if (TappableCentre(scene, arg) is { } p) Press(scene, p);
-                else Failure = $"'{arg}' cannot be tapped";
+                else if (verb == "tap") Failure = $"'{arg}' cannot be tapped";
                 return true;
-            case "tapcoin":
-                if (CoinCentre(scene) is { } coin)
+            case "tapplate":
+                if (!Enum.TryParse(arg, out PlateState state))
                 {
-                    Press(scene, coin);
+                    Failure = "tapplate needs Empty, Sushi or Gold";
                     return true;
                 }
-                return StillWaiting(dt, "a coin within reach");
+                if (PlateCentre(scene, state) is { } plate)
+                {
+                    Press(scene, plate);
+                    return true;
+                }
+                return StillWaiting(dt, "a plate (" + arg + ") within reach");
             case "tutorial":
                 if (GuideManager.Instance is not { IsRunning: true }) return true;
                 Vec2? target = TappableCentre(scene, "guideBtn") ?? TappableCentre(scene, "guideMask");
@@ -148,6 +156,26 @@ internal sealed class ScreenTour
                 Failure = "unknown tour command: " + verb;
                 return true;
         }
+    }
+
+    /// <summary>"code n": puts n of an ingredient in the bag (offered on every board) and refreshes the buttons.</summary>
+    private void Stock(string arg)
+    {
+        string[] parts = arg.Split(' ');
+        List<SushiMaterial>? bag = SushiGlobalProperty.UserData?.SushiMaterialBags;
+        if (bag is null || parts.Length != 2)
+        {
+            Failure = "stock needs a code and a count, in a running game";
+            return;
+        }
+        SushiMaterial? entry = bag.Find(m => m.code == parts[0]);
+        if (entry is null)
+        {
+            entry = new SushiMaterial { code = parts[0], name = parts[0], SushiType = [0, 1, 2, 3, 4] };
+            bag.Add(entry);
+        }
+        entry.Count = (int)Number(parts[1]);
+        GameManager.Instance?.ShowBaseContent(true);
     }
 
     private bool StillWaiting(double dt, string what)
@@ -164,12 +192,12 @@ internal sealed class ScreenTour
         _releaseIn = 2;
     }
 
-    /// <summary>The centre of a coin on the belt that a tap would reach.</summary>
-    private static Vec2? CoinCentre(SceneGraph scene)
+    /// <summary>The centre of a plate in that state, on screen, that a tap would reach.</summary>
+    private static Vec2? PlateCentre(SceneGraph scene, PlateState state)
     {
         foreach (PlateItem plate in GameManager.Instance?.PlateCtr?.PlateItems ?? [])
         {
-            if (plate.CurrentPlateState != PlateState.Gold || plate.IsCollecting) continue;
+            if (plate.CurrentPlateState != state || plate.IsCollecting) continue;
             if (TappableCentre(scene, plate.Node.Name) is { } p) return p;
         }
         return null;
