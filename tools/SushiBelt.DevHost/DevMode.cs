@@ -8,4 +8,7 @@ internal enum DevMode
     BenchDraw,
     BenchDrawKitchen,
     Tour,
+    IdleKitchen,
+    CompareCost,
+    CompareStart,
 }

@@ -14,10 +14,7 @@ public sealed class FirstTutorialScenarioTests
     public void The_tutorial_drives_the_real_buttons_only_through_its_pointer_and_hands_back_to_the_idle_chef()
     {
         using HeadlessGame game = HeadlessGame.Launch();
-        game.Tap("startBtn");
-        game.Tap("namedInput");
-        game.Type("Shiba Stand");
-        game.Tap("namedCompleteBtn");
+        game.StartAsNewPlayer("Shiba Stand");
         GuideManager guide = GuideManager.Instance!;
 
         Assert.True(guide.IsRunning);
