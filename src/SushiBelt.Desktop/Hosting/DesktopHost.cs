@@ -99,6 +99,14 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The window's place to remember, taken when it closes; null before.</summary>
     public WindowPlacement? Placement { get; private set; }
 
+    /// <summary>The app in the window.</summary>
+    public IGameApp App => _app;
+
+    /// <summary>Development tools' hooks: after every tick (with its seconds) and after every drawn frame.</summary>
+    public Action<DesktopHost, double>? AfterTick { get; init; }
+
+    public Action<DesktopHost>? AfterDraw { get; init; }
+
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -138,6 +146,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        AfterTick?.Invoke(this, gameTime.ElapsedGameTime.TotalSeconds);
         if (_closeRequested)
         {
             Log.Info("closing on the system's request");
@@ -165,6 +174,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _frameTimes?.Mark();
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
+        AfterDraw?.Invoke(this);
         base.Draw(gameTime);
     }
 
@@ -205,6 +215,13 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Log.Error($"screenshot could not be saved: {path}: {ex.Message}");
             ExitCode = 1;
         }
+        Exit();
+    }
+
+    /// <summary>Ends the run with <paramref name="exitCode"/> (a development tool's verdict).</summary>
+    public void Stop(int exitCode)
+    {
+        ExitCode = exitCode;
         Exit();
     }
 

@@ -63,14 +63,18 @@ internal static class DesktopRun
     /// <summary>
     /// Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed). With
     /// <paramref name="placementFolder"/> the window opens where it was when it last closed and its place is kept there.
+    /// Development tools hook in after every tick and every drawn frame.
     /// </summary>
-    public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null)
+    public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null,
+        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null)
     {
         WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
         using var host = new DesktopHost(app, options, bundle, remembered)
         {
             PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+            AfterTick = afterTick,
+            AfterDraw = afterDraw,
         };
         using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
