@@ -13,10 +13,14 @@ namespace SushiBelt.Desktop.Diagnostics;
 /// </summary>
 internal sealed class SaveChurn(SushiGame game, double intervalSeconds)
 {
+    /// <summary>The host's after-tick hook for <c>--churn-saves</c>; null without the option or for another app.</summary>
+    public static Action<Hosting.DesktopHost, double>? For(Engine.Hosting.IGameApp app, Hosting.HostOptions options) =>
+        app is SushiGame game && options.ChurnSavesSeconds is { } interval ? new SaveChurn(game, interval).Tick : null;
+
     private double _sinceSave;
     private bool _started;
 
-    public void Tick(double deltaSeconds)
+    public void Tick(Hosting.DesktopHost host, double deltaSeconds)
     {
         if (!_started)
         {

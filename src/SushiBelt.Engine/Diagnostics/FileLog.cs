@@ -5,7 +5,8 @@ namespace SushiBelt.Engine.Diagnostics;
 /// <summary>
 /// Appends time-stamped lines to "log.txt" in the data folder, UTF-8 without byte-order mark, each
 /// line flushed as it is written. Lifecycle: the constructor rolls a file over <see cref="MaxBytes"/>
-/// to "log.old.txt" (replacing an older one) and opens the log; <see cref="Dispose"/> closes it.
+/// to "log.old.txt" (replacing an older one; not when <c>rollOver</c> is false, for a process that only adds a line
+/// to a log another one writes) and opens the log; <see cref="Dispose"/> closes it.
 /// Thread-safe. If the file cannot be opened in the data folder (a read-only folder), it is opened in the
 /// fallback folder instead and its first line says why; if neither opens, or a write fails, the messages go
 /// to the console (errors to standard error), which is said once there.
@@ -22,13 +23,13 @@ public sealed class FileLog : ILog, IDisposable
     private readonly ILog _fallback = new ConsoleLog();
     private StreamWriter? _writer;
 
-    public FileLog(string dataFolder, string? fallbackFolder = null)
+    public FileLog(string dataFolder, string? fallbackFolder = null, bool rollOver = true)
     {
         FilePath = Path.Combine(dataFolder, FileName);
-        string? problem = TryOpen(dataFolder);
+        string? problem = TryOpen(dataFolder, rollOver);
         if (problem is null) return;
         string wanted = FilePath;
-        if (fallbackFolder is not null && TryOpen(fallbackFolder) is null)
+        if (fallbackFolder is not null && TryOpen(fallbackFolder, rollOver) is null)
         {
             FilePath = Path.Combine(fallbackFolder, FileName);
             Error($"Cannot open the log file {wanted} ({problem}); logging to {FilePath} instead.");
@@ -54,13 +55,13 @@ public sealed class FileLog : ILog, IDisposable
     }
 
     /// <summary>Opens "log.txt" in <paramref name="folder"/>; null when it opened, otherwise the reason.</summary>
-    private string? TryOpen(string folder)
+    private string? TryOpen(string folder, bool rollOver)
     {
         try
         {
             Directory.CreateDirectory(folder);
             string path = Path.Combine(folder, FileName);
-            RollOver(path, Path.Combine(folder, OldFileName));
+            if (rollOver) RollOver(path, Path.Combine(folder, OldFileName));
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
             return null;

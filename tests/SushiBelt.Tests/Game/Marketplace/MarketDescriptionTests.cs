@@ -39,7 +39,7 @@ public sealed class MarketDescriptionTests
 
         SushiGlobalProperty.MarketMenu.DescItemList.Find(d => d.code == "bonsai_tree")!.desc = "";
         MarketPlay.ShowOnPanel(SushiGlobalProperty.MarketMenu.DescItemList.Find(d => d.code == "bonsai_tree")!);
-        Assert.Equal(("Bonsai tree", MarketInfo.descString, "6000"), (panel.materialCodeText.Text, panel.materialDetailText.Text, panel.buyBtnText!.Text));
+        Assert.Equal(("Bonsai tree", MarketInfo.descString, MarketPlay.Number(MarketPlay.Decoration("bonsai_tree").price)), (panel.materialCodeText.Text, panel.materialDetailText.Text, panel.buyBtnText!.Text));
         Assert.False(panel.purchasedText!.Node.ActiveSelf);
         Assert.NotNull(panel.materialImg!.Sprite);
 

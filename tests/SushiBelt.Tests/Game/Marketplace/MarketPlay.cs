@@ -3,52 +3,36 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Marketplace;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
+using SushiBelt.Tests.Game.Navigation;
 
 namespace SushiBelt.Tests.Game.Marketplace;
 
 /// <summary>
-/// Plays the market through the headless host. The market is opened as the top bar opens it: made once from its
-/// template under the kitchen screen (below the panels, so the item panel shows over it), sized to the screen,
-/// then shown; going back hides it and refreshes the kitchen's ingredient buttons and decorations.
+/// Plays the market through the headless host. The market is opened by the top bar (made once from its template
+/// under the bar's middle area, below the panels, so the item panel shows over it), even where the bar's button is
+/// covered; going back is the bar's back button, which refreshes the kitchen's ingredient buttons and decorations.
 /// </summary>
 internal static class MarketPlay
 {
     public const string BuyButton = "marketInfo_buy";
     public const string CloseButton = "marketInfo_close";
 
-    public static Market? Existing(this HeadlessGame game) =>
-        game.Scene.Root.FindDeep("market", activeOnly: false)?.GetComponent<Market>();
+    public static Market? Existing(this HeadlessGame game) => HeadlessMarket.Existing(game.Scene);
 
     public static Market OpenMarket(this HeadlessGame game)
     {
-        Market market = game.Existing() ?? Make(game);
-        market.Show(true);
+        TopBarPlay.Bar.ClickMarketBtn();
         game.Frame();
-        return market;
+        return game.Existing()!;
     }
 
     public static void LeaveMarket(this HeadlessGame game)
     {
-        game.Existing()?.Show(false);
-        GameManager.Instance?.ShowBaseContent(true);
+        TopBarPlay.Bar.ClickBackBtn();
         game.Frame();
-    }
-
-    private static Market Make(HeadlessGame game)
-    {
-        Node screen = KitchenPlay.Screen.Node;
-        Node panels = KitchenPlay.Screen.infoShowRoot!;
-        Node node = ResourceManager.Instance!.LoadTemplate(Market.MarketTemplate)!.Instantiate();
-        node.Name = "market";
-        node.SetParent(screen, panels.SiblingIndex);
-        node.LocalScale = Vec3.One;
-        Vec3 ws = node.WorldScale;
-        node.Size = new Vec2(game.Scene.ScreenSize.X / ws.X, game.Scene.ScreenSize.Y / ws.Y);
-        return node.GetComponent<Market>()!;
     }
 
     /// <summary>Taps the shelf item of <paramref name="code"/>, first turning the wheel over the shelves until it is in view.</summary>
@@ -100,6 +84,14 @@ internal static class MarketPlay
         MessageListener.Instance!.AddListener(message, _ => n++);
         return () => n;
     }
+
+    /// <summary>The shipped catalogue's pack of <paramref name="code"/>.</summary>
+    public static SushiMaterial Pack(string code) => SushiGlobalProperty.MarketMenu!.SushiMaterialList.Find(m => m.code == code)!;
+
+    /// <summary>The shipped catalogue's decoration <paramref name="code"/>.</summary>
+    public static DescItem Decoration(string code) => SushiGlobalProperty.MarketMenu!.DescItemList.Find(d => d.code == code)!;
+
+    public static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A catalogue entry an ingredient shelf can hold from the start.</summary>
     public static SushiMaterial Ingredient(string code) =>

@@ -29,22 +29,25 @@ public sealed class MarketPurchaseTests : IDisposable
     [Fact]
     public void An_ingredient_bought_three_times_adds_three_packs_for_three_prices_and_the_kitchen_shows_them()
     {
+        SushiMaterial tuna = MarketPlay.Pack("tuna");
+        int held = SushiGlobalProperty.GetMaterialBagCount(tuna);
         _game.OpenMarket();
         _game.TapItem("tuna");
-        Assert.Equal(("Tuna x 5", "50", "Purchased : 5"), (MarketPlay.Text(Panel.materialCodeText), BuyLabel, Stock));
+        Assert.Equal(("Tuna x " + tuna.count, MarketPlay.Number(tuna.price), "Purchased : " + held), (MarketPlay.Text(Panel.materialCodeText), BuyLabel, Stock));
 
         for (int i = 0; i < 3; i++) _game.Buy();
 
-        Assert.Equal(100_000 - 150, User.gold);
-        Assert.Equal("Purchased : 20", Stock);
+        int stock = held + (3 * tuna.count);
+        Assert.Equal(100_000 - (3 * tuna.price), User.gold);
+        Assert.Equal("Purchased : " + stock, Stock);
         Assert.Equal(3, _game.Played(CoinSpend));
         Assert.True(Panel.IsShown);
         Assert.True(Panel.buyBtn!.Interactable);
 
         _game.ClosePanel();
         _game.LeaveMarket();
-        Assert.Equal("20", _game.CountText("tuna"));
-        Assert.Equal((100_000 - 150).ToString(System.Globalization.CultureInfo.InvariantCulture), _game.TextOf("userGoldText"));
+        Assert.Equal(MarketPlay.Number(stock), _game.CountText("tuna"));
+        Assert.Equal(MarketPlay.Number(User.gold), _game.TextOf("userGoldText"));
     }
 
     [Fact]
@@ -109,7 +112,7 @@ public sealed class MarketPurchaseTests : IDisposable
             _game.ClosePanel();
         }
         Assert.DoesNotContain(market.ShelfCodes(), c => c.StartsWith("export_plate", StringComparison.Ordinal));
-        Assert.Equal(100_000 - 1500 - 5000 - 15000, User.gold);
+        Assert.Equal(100_000 - new[] { 1, 2, 3 }.Sum(d => MarketPlay.Decoration("export_plate" + d).price), User.gold);
     }
 
     [Fact]
@@ -160,7 +163,7 @@ public sealed class MarketPurchaseTests : IDisposable
         Assert.DoesNotContain("lucky_cat", market.ShelfCodes());
         _game.TapItem("paper_lantern");
         Assert.True(Panel.buyBtn.Interactable);
-        Assert.Equal((Panel.btnTextColor, "3500"), (Panel.buyBtnText!.Color, BuyLabel));
+        Assert.Equal((Panel.btnTextColor, MarketPlay.Number(MarketPlay.Decoration("paper_lantern").price)), (Panel.buyBtnText!.Color, BuyLabel));
     }
 
     [Theory]
@@ -169,7 +172,9 @@ public sealed class MarketPurchaseTests : IDisposable
     [InlineData("bamboo_screen")]
     public void Too_few_coins_open_the_coin_store_and_change_nothing(string code)
     {
-        User.gold = 30;
+        int gold = MarketPlay.Pack("tuna").price - 1; // short of the cheapest of the three
+        User.gold = gold;
+        int held = SushiGlobalProperty.GetMaterialBagCount(MarketPlay.Pack("tuna"));
         _game.OpenMarket();
         _game.TapItem(code);
         string label = BuyLabel;
@@ -179,8 +184,8 @@ public sealed class MarketPurchaseTests : IDisposable
         _game.Buy();
 
         Assert.Equal(1, charge());
-        Assert.Equal((30, plates, label), (User.gold, User.plateCount, BuyLabel));
-        Assert.Equal(5, SushiGlobalProperty.GetMaterialBagCount(new SushiMaterial { code = "tuna" }));
+        Assert.Equal((gold, plates, label), (User.gold, User.plateCount, BuyLabel));
+        Assert.Equal(held, SushiGlobalProperty.GetMaterialBagCount(MarketPlay.Pack("tuna")));
         Assert.Null(User.DescItemBags?.Find(d => d.code == code));
         Assert.Equal(0, _game.Played(CoinSpend));
         Assert.True(KitchenPlay.Screen.chargeInfo!.IsShown);
@@ -211,7 +216,8 @@ public sealed class MarketPurchaseTests : IDisposable
         MessageListener.Instance!.SendMessage(MessageConst.HIDE_ALL_INFO);
         Assert.Equal(2, updates());
         Assert.DoesNotContain("paper_lantern", market.ShelfCodes());
-        Assert.Equal("1600", market.marketMaterialDic["add_plate"].priceText!.Text);
+        Assert.Equal(MarketPlay.Number(SushiGlobalProperty.GetAddPlatePrice()), market.marketMaterialDic["add_plate"].priceText!.Text);
+        Assert.Equal(SushiGlobalProperty.GameConfig!.StartPlateCount + 2, User.plateCount);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
@@ -77,4 +79,31 @@ public sealed class MarketTemplateTests : IDisposable
         Assert.All(menu.SushiMaterialList, m => Assert.True(m.IsStatic ? m.price == 0 : m.price > 0 && m.count > 0 && m.SushiType is { Count: > 0 }, m.code));
         Assert.All(menu.DescItemList, d => Assert.True(d.price > 0, d.code));
     }
+
+    [Fact]
+    public void A_steady_frame_of_the_shown_market_allocates_nothing()
+    {
+        Node node = ResourceManager.Instance!.LoadTemplate(Market.MarketTemplate)!.Instantiate();
+        node.SetParent(_scope.Scene.Root);
+        Market market = node.GetComponent<Market>()!;
+        market.Show(true);
+        _scope.Frames(2);
+        _scope.Scene.Input.Scroll(new Vec2(360, 900), -3); // a scrolled list, hovered every frame
+        _scope.Frames(30);
+        SceneRenderer.Render(_scope.Scene, Renderer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            _scope.Scene.Input.PointerMove(new Vec2(200 + i, 700));
+            _scope.Scene.Tick(1.0 / 60);
+            SceneRenderer.Render(_scope.Scene, Renderer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(market.scrollView!.ScrollOffset > 0);
+        Assert.Equal(Market.OfferedIngredients().Count + 7, market.ShelfCodes().Length);
+    }
+
+    private static readonly IRenderer Renderer = new NullRenderer();
 }
