@@ -34,6 +34,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
     private bool _firstWriteStarted;
     private bool _mainFromBeforeRun = true;
     private bool _backupFromBeforeRun = true;
+    private bool _mainSuspect;
     private bool _writesBlocked;
     private bool _disposed;
 
@@ -170,7 +171,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
 
     private void Write(KeyValuePair<string, string>[] snapshot)
     {
-        var rotateMain = true;
+        var rotateMain = !_mainSuspect; // a main file that did not read back as written is never rotated over the backup
         lock (_startGate)
         {
             if (!_firstWriteStarted)
@@ -183,10 +184,22 @@ public sealed class FileSettingsStore : SettingsStoreBase
         // A backup from before this run is about to be replaced: it moves into the known-good copy first.
         var knownGoodSource = _backupFromBeforeRun ? _files.BackupPath : null;
         var mainExisted = File.Exists(_files.MainPath);
-        _files.Commit(snapshot, knownGoodSource, rotateMain, stage =>
+        var replaced = false;
+        try
         {
-            if (stage == SettingsWriteStage.BackupKept && rotateMain && mainExisted) _backupFromBeforeRun = _mainFromBeforeRun;
-            if (stage == SettingsWriteStage.Replaced) _mainFromBeforeRun = false;
-        });
+            _files.Commit(snapshot, knownGoodSource, rotateMain, stage =>
+            {
+                if (stage == SettingsWriteStage.BackupKept && rotateMain && mainExisted) _backupFromBeforeRun = _mainFromBeforeRun;
+                if (stage != SettingsWriteStage.Replaced) return;
+                _mainFromBeforeRun = false;
+                replaced = true;
+            });
+            _mainSuspect = false;
+        }
+        catch (Exception) when (replaced)
+        {
+            _mainSuspect = true;
+            throw;
+        }
     }
 }

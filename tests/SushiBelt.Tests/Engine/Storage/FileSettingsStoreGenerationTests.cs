@@ -59,6 +59,27 @@ public sealed class FileSettingsStoreGenerationTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_does_not_read_back_is_written_again_without_pushing_the_good_backup_out()
+    {
+        Run("good");
+        using (var store = new FileSettingsStore(_folder.Path))
+        {
+            Save(store, "next"); // backup "good"
+            store.StageHook = s =>
+            {
+                if (s == SettingsWriteStage.Replaced) File.WriteAllText(_folder.File("settings.json"), "{\"UserData\":\"scrambled\"}");
+            };
+            Save(store, "newer");
+            Assert.Contains(_log.Errors, e => e.Contains("does not read back", StringComparison.Ordinal));
+            store.StageHook = null;
+            Save(store, "newest");
+        }
+
+        Assert.Equal("newest", ValueIn("settings.json"));
+        Assert.Equal("next", ValueIn("settings.json.bak"));
+    }
+
+    [Fact]
     public void A_loaded_generation_reported_bad_is_neither_kept_as_known_good_nor_rotated_over_the_backup()
     {
         Run("good");
