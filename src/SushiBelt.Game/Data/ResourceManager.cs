@@ -124,7 +124,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     public List<string> RecoverStoredRecords(bool firstLaunch)
     {
         var seeds = new List<string>(2);
-        foreach (string name in (ReadOnlySpan<string>)[SushiGlobalProperty.USER_DATA, SushiGlobalProperty.GAME_CONFIG])
+        foreach (string name in (ReadOnlySpan<string>)[SushiGlobalProperty.GAME_CONFIG, SushiGlobalProperty.USER_DATA]) // the save record's checks read the configuration
         {
             if (!string.IsNullOrEmpty(Store.GetString(name))) continue;
             if (firstLaunch || !RecoverMissingRecord(name)) seeds.Add(name);
