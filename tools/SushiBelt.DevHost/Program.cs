@@ -72,7 +72,7 @@ internal static class Program
         try
         {
             SushiGame? game = DesktopRun.StartGame(dataFolder, audio, tour.Clock);
-            return game is null ? 1 : DesktopRun.RunWindow(game, options.Host, bundle, audio, tour.AfterTick, tour.AfterDraw);
+            return game is null ? 1 : DesktopRun.RunWindow(game, options.Host, bundle, audio, afterTick: tour.AfterTick, afterDraw: tour.AfterDraw);
         }
         finally
         {
