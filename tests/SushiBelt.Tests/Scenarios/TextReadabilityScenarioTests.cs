@@ -105,6 +105,26 @@ public sealed class TextReadabilityScenarioTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_text_of_the_market_and_the_settings_reads_against_its_background()
+    {
+        var problems = new List<string>();
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 9999);
+        game.Tap("navMarketBtn");
+        game.Play(0.5);
+        Check(game, "market", problems);
+        game.Tap("market_tuna");
+        Check(game, "market item", problems);
+        game.Tap("marketInfo_close");
+        game.Tap("navBackBtn");
+        game.Play(0.5);
+        if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) game.FinishGuide();
+        game.Tap("navSettingBtn");
+        game.Play(0.5);
+        Check(game, "settings", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 21f)]
     [InlineData(0.5f, 0.5f, 1f)]
