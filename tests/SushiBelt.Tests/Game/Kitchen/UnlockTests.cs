@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Math;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 
@@ -81,5 +82,24 @@ public sealed class UnlockTests
         game.Tap("unlockBtn");
         SushiMaterial gift = bag.Single(m => m.code == "tuna");
         Assert.Equal((1, 50), (gift.Count, gift.price));
+    }
+
+    [Theory]
+    [InlineData("Maki")]
+    [InlineData("Gunkan")]
+    [InlineData("Temaki")]
+    [InlineData("Uramaki")]
+    public void The_lock_offer_leaves_the_board_buttons_in_view_but_not_in_reach(string tab)
+    {
+        using var game = KitchenPlay.Enter(user => user.gold = 0);
+        game.Tap(tab);
+        RectF card = game.FindNode("lockCard")!.ScreenRect;
+        foreach (string button in new[] { "rice", "roll", "nori" })
+        {
+            RectF r = game.FindNode(button)!.ScreenRect;
+            Assert.True(r.Top <= card.Y + 1, $"{button} ({r.Y}..{r.Top}) lies under the lock card ({card.Y}..{card.Top})");
+            Assert.False(game.CanTap(button));
+        }
+        Assert.True(game.CanTap("unlockBtn"));
     }
 }
