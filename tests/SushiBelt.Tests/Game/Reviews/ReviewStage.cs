@@ -1,8 +1,5 @@
-using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
@@ -10,9 +7,8 @@ using SushiBelt.Tests.Game.Kitchen;
 namespace SushiBelt.Tests.Game.Reviews;
 
 /// <summary>
-/// The review screen in the headless game, opened the way the top bar opens it: the kitchen first (a new
-/// player named "x", save record set up by the test), then the screen's template under the kitchen screen's
-/// middle (below the pop-up panels), sized to the screen, scale 1, at the centre, and <c>Show(true)</c>.
+/// The review screen played through the headless game: the kitchen first (a new player named "x", save record
+/// set up by the test), then the top bar's review button opens the screen and its back button leaves it.
 /// </summary>
 internal sealed class ReviewStage : IDisposable
 {
@@ -36,27 +32,23 @@ internal sealed class ReviewStage : IDisposable
         user.Add2SaleRecord(new SaleRecordItem(code, recipe.type) { saleCount = sold });
     }
 
-    /// <summary>Opens the screen (made on the first call) and lets two frames lay it out.</summary>
+    /// <summary>
+    /// Opens the screen through the top bar's review button (the bar makes it on the first tap) and lets two
+    /// frames lay it out; on a screen already showing, shows it again as the bar would.
+    /// </summary>
     public Review Open()
     {
-        if (Screen is null)
-        {
-            GameUIContent kitchen = KitchenPlay.Screen;
-            Node node = ResourceManagerTemplate().Instantiate();
-            node.SetParent(kitchen.Node, kitchen.infoShowRoot!.SiblingIndex);
-            node.Size = Game.Scene.ScreenSize;
-            node.LocalScale = Vec3.One;
-            node.LocalPosition = Vec3.Zero;
-            Screen = node.GetComponent<Review>() ?? throw new InvalidOperationException("the review template carries no Review");
-        }
-        Screen.Show(true);
+        if (Screen is { } shown && shown.Node.ActiveSelf) shown.Show(true);
+        else Game.Tap("navReviewBtn");
         Game.Frames(2);
+        Screen ??= Game.Find<Review>() ?? throw new InvalidOperationException("the review button showed no review screen");
         return Screen;
     }
 
+    /// <summary>Back to the kitchen by the top bar's back button.</summary>
     public void Close()
     {
-        Screen!.Show(false);
+        Game.Tap("navBackBtn");
         Game.Frame();
     }
 
@@ -81,9 +73,6 @@ internal sealed class ReviewStage : IDisposable
         Game.TapNode(entry.deleteBtn!.Node);
         Tap("reviewDeleteInfo_delete");
     }
-
-    private static SushiBelt.Engine.Content.Template ResourceManagerTemplate() =>
-        ResourceManager.Instance!.LoadTemplate(Review.TemplateKey) ?? throw new InvalidOperationException("no template " + Review.TemplateKey);
 
     public void Dispose() => Game.Dispose();
 }

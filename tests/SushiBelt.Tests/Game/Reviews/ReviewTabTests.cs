@@ -20,6 +20,7 @@ public sealed class ReviewTabTests
         Assert.Equal(Color4.White, TabColour(screen.menuBtn!));
         Assert.Equal(Color4.Clear, TabColour(screen.reviewBtn!));
 
+        stage.Game.Play(1); // the top bar's click has ended
         int clicks = stage.Game.Played("tap_ui.wav");
         stage.Tap("reviewBtn");
         Assert.Equal(clicks + 1, stage.Game.Played("tap_ui.wav"));
