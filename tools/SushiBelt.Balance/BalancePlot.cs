@@ -8,7 +8,7 @@ namespace SushiBelt.Balance;
 /// </summary>
 public static class BalancePlot
 {
-    private static readonly Color[] Colours = [Colors.OrangeRed, Colors.SteelBlue, Colors.SeaGreen];
+    private static readonly Color[] Colours = [Colors.OrangeRed, Colors.SteelBlue, Colors.SeaGreen, Colors.Purple];
 
     public static void Write(IReadOnlyList<BalanceResult> results, string path)
     {
