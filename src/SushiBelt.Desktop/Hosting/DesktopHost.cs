@@ -47,6 +47,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _applying;
     private bool _minimized;
     private bool _quitSent;
+    private volatile bool _closeRequested;
     private long _framesDrawn;
     private bool _startLogged;
     private int _awayTicks;
@@ -116,6 +117,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        if (_closeRequested)
+        {
+            Log.Info("closing on the system's request");
+            Exit();
+        }
         if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
         {
             Log.Info($"quitting after {limit} s as asked");
@@ -234,6 +240,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         _letterbox = CurrentLetterbox();
     }
+
+    /// <summary>Closes the window at the next frame as its close button does (the game saves); safe from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Tells the app it is closing, once, however the window goes away.</summary>
     public void QuitOnce()

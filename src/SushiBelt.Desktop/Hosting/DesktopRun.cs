@@ -15,7 +15,7 @@ namespace SushiBelt.Desktop.Hosting;
 /// The steps every desktop process shares (the game, and the development host in tools/): <see cref="Run"/> opens the
 /// log (console and "log.txt" in the data folder) and the resource bundle beside the executable (fonts, emoji), runs
 /// its body, maps "no window" to exit code 3 and disposes everything; <see cref="RunWindow"/> shows an app in a
-/// <see cref="DesktopHost"/> until the window closes, then the app quits once.
+/// <see cref="DesktopHost"/> until the window closes (or SIGTERM or Ctrl+C asks it to, which saves the same way), then the app quits once.
 /// </summary>
 internal static class DesktopRun
 {
@@ -56,6 +56,7 @@ internal static class DesktopRun
             PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
         };
+        using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
         host.QuitOnce();
         Log.Info("SushiBelt desktop closed");
@@ -71,6 +72,7 @@ internal static class DesktopRun
             DataFolder = dataFolder,
             SettingsStore = new FileSettingsStore(dataFolder),
             Audio = audio,
+            WebPages = new SystemWebPageOpener(),
             WallClock = wallClock ?? new SystemWallClock(),
         });
         if (game.Start()) return game;

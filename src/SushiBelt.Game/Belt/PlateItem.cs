@@ -15,7 +15,7 @@ namespace SushiBelt.Game.Belt;
 /// <summary>
 /// One plate on the belt: carries at most one sushi, runs its maturing timer, turns into a coin, plays the
 /// collect animation and writes its own plate record. Life: created from a plate template (binds its
-/// button) → active (listens to "SAVE_PLAYER_DATA") → <see cref="Init"/> by the plate controller → restored
+/// button) → active (listens to "SAVE_PLAYER_DATA"; writes its record when it stops) → <see cref="Init"/> by the plate controller → restored
 /// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends) → destroyed
 /// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
 /// States: Empty → Sushi (<see cref="CarrySushi"/>) → Gold (timer ran out) → Empty (coin collected).
@@ -84,8 +84,13 @@ public sealed class PlateItem : Component
         MessageListener.Instance?.AddListener(MessageConst.SAVE_PLAYER_DATA, _saveHandler);
     }
 
+    /// <summary>
+    /// A plate that stops listening (the kitchen hidden behind another screen) writes its record first, so a
+    /// save while it is away stores what the plate holds now: a collected coin stays collected, a placed sushi stays.
+    /// </summary>
     protected override void OnDisable()
     {
+        SavePlateCache();
         if (AppUtils.IsApplicationQuit || _saveHandler is null) return;
         MessageListener.Instance?.RemoveListener(MessageConst.SAVE_PLAYER_DATA, _saveHandler);
     }
