@@ -24,7 +24,7 @@ public sealed partial class TopBarBtnController
     public const string ReviewMusic = "myshop.mp3";
     public const string MarketMusic = "grocery.mp3";
 
-    /// <summary>The screens' templates (a template may name others).</summary>
+    /// <summary>The keys of the screens' templates; the defaults are the shipped screens.</summary>
     public string settingTemplate = SettingTemplate;
     public string reviewTemplate = ReviewTemplate;
     public string marketTemplate = MarketTemplate;

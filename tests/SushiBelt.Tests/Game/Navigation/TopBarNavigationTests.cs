@@ -151,4 +151,21 @@ public sealed class TopBarNavigationTests
         Assert.NotNull(game.FindNode("lucky_cat"));
         Assert.True(game.CanTap("eel" + SushiGlobalProperty.MAT_OPERATION));
     }
+
+    [Fact]
+    public void Escape_leaves_a_screen_for_the_kitchen_but_first_closes_a_panel_over_it()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 500);
+        game.Tap("navMarketBtn");
+        MessageListener.Instance!.SendMessage(MessageConst.CLICK_MARKET_MATERIAL, SushiGlobalProperty.MarketMenu!.SushiMaterialList[0]);
+        game.Frame();
+        Assert.True(game.CanTap("marketInfo_close"));
+
+        game.Press(SushiBelt.Engine.Input.Key.Escape);
+        Assert.False(game.CanTap("marketInfo_close"));
+        Assert.True(game.CanTap("navBackBtn"));
+
+        game.Press(SushiBelt.Engine.Input.Key.Escape);
+        AssertKitchenShows(game, true);
+    }
 }
