@@ -49,6 +49,11 @@ public sealed partial class GameUIContent : Component
     public Dictionary<string, Node>? descDic;
     public string plateString = "plate";
 
+    /// <summary>Effects over the screen (pictures only): the gold label's count-up, flying coins, the unlock celebration.</summary>
+    public GoldCounter? goldCounter;
+    public CoinFlight? coinFlight;
+    public UnlockConfetti? unlockConfetti;
+
     private Action<object?>? _goldHandler;
     private Action<object?>? _chargeHandler;
     private Action<Node>? _bottomBarHandler;
@@ -163,7 +168,9 @@ public sealed partial class GameUIContent : Component
     /// <summary>"USER_GLOD_CHANGE": the gold label shows the amount.</summary>
     public void UserGoldChange(object? payload)
     {
-        if (payload is int gold) userGoldText?.SetNumber(gold);
+        if (payload is not int gold) return;
+        if (goldCounter is not null) goldCounter.Show(gold);
+        else userGoldText?.SetNumber(gold);
     }
 
     /// <summary>"CLICK_CHARGE_COIN": the coin store opens.</summary>

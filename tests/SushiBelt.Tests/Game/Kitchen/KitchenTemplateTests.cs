@@ -33,7 +33,7 @@ public sealed class KitchenTemplateTests : IDisposable
     {
         var data = new TheoryData<string, Type, string>
         {
-            { GameManager.GameUIContentTemplate, typeof(GameUIContent), "userGoldText boardRoot materialBoardParent infoShowRoot bgBack marketInfo sushiDetailiInfo" },
+            { GameManager.GameUIContentTemplate, typeof(GameUIContent), "userGoldText boardRoot materialBoardParent infoShowRoot bgBack marketInfo sushiDetailiInfo goldCounter coinFlight unlockConfetti" },
             { GameManager.GameUIContentTemplate, typeof(TopBarBtnController), "settingBtn reviewBtn newReview marketBtn backBtn orderBtn orderComplete chargeCoinBtn bottomBar baseContent middleContent" },
             { TopBarBtnController.SettingTemplate, typeof(GameSetting), "kestrowBtn insBtn tiktokBtn bgmBtn soundEffectBtn bgmTurnImages soundEffectTurnImage bgmTitleText soundEffectTitleText" },
             { GameUIContent.MaterialButtonTemplate, typeof(FlexibleMaterialBoardElement), "btn boardImg materialImg materialCountText countContent0 countContent1 countContent2" },

@@ -26,6 +26,14 @@ public sealed class GameSettingTests
         return game;
     }
 
+    [Fact]
+    public void The_settings_screen_names_the_version_the_build_sets()
+    {
+        using HeadlessGame game = InTheSettings();
+        Version built = typeof(SushiGame).Assembly.GetName().Version!;
+        Assert.Equal($"SushiBelt version {built.Major}.{built.Minor}.{built.Build}", game.FindNode("versionText")!.GetComponent<Label>()!.Text);
+    }
+
     [Theory]
     [InlineData("bgmBtn", 1, false, "Background music off", 1, null)]
     [InlineData("bgmBtn", 2, true, "Background music on", 1, "gameplay.mp3")]
