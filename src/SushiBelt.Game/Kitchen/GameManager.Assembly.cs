@@ -22,11 +22,11 @@ public sealed partial class GameManager
         Play(clickTapNoneAudio);
     }
 
-    /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false.</summary>
+    /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false. Nothing is taken while the sheet rolls.</summary>
     public bool CheckOperationBoard(string matCode)
     {
         OperationBoardCache ??= [];
-        if (waitForSushiMenuCheck) return false;
+        if (waitForSushiMenuCheck || _rolling) return false;
         List<string> cache = OperationBoardCache;
         int n = cache.Count;
         if (matCode == SushiGlobalProperty.OPERATION_COMPLETE)
@@ -34,7 +34,11 @@ public sealed partial class GameManager
             if (n <= 2 || !HasMeat(cache)) return false;
             Play(makiRollAudio);
             _rollComplete ??= CompleteRoll;
-            UIContent?.operationBoard?.DoMakiAnim(_rollComplete);
+            if (UIContent?.operationBoard is { } board)
+            {
+                _rolling = true;
+                board.DoMakiAnim(_rollComplete);
+            }
             return false;
         }
         if (cache.Contains(matCode) || !MayComeNext(matCode, n, cache)) return false;
@@ -109,6 +113,7 @@ public sealed partial class GameManager
     /// <summary>The roll's end (0.4 s after it started): no more codes; the open sheets give way to the rolled images.</summary>
     public void CompleteRoll()
     {
+        _rolling = false;
         waitForSushiMenuCheck = true;
         GameUIContent? ui = UIContent;
         List<string>? cache = OperationBoardCache;
