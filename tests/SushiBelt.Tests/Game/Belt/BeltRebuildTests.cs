@@ -24,6 +24,8 @@ public sealed class BeltRebuildTests : BeltFixture
         Frame();
     }
 
+    private static int SaveListeners => MessageListener.Instance!.messageDic[MessageConst.SAVE_PLAYER_DATA].Count;
+
     [Fact]
     public void Buying_a_plate_adds_one_empty_plate_and_keeps_the_belt_as_it_is_now()
     {
@@ -60,8 +62,11 @@ public sealed class BeltRebuildTests : BeltFixture
     public void Buying_a_plate_design_redraws_every_plate_in_it_and_keeps_a_standing_belt_standing(string[] bag, int[] designs)
     {
         User.DescItemBags = [.. bag.Select(code => new DescItem { code = code })];
+        int saveListeners = SaveListeners;
 
         MessageListener.Instance!.SendMessage(MessageConst.CHANGE_PLATE_MARKET, false);
+
+        Assert.Equal(saveListeners, SaveListeners); // the destroyed plates no longer write their records at a save
 
         Assert.Equal(designs, _belt.plateType);
         Assert.DoesNotContain(Log.Errors, e => e.Contains("lucky_cat", StringComparison.Ordinal));
