@@ -7,4 +7,7 @@ internal enum DevMode
     Demo,
     BenchDraw,
     BenchDrawKitchen,
+    IdleKitchen,
+    CompareCost,
+    CompareStart,
 }

@@ -6,7 +6,11 @@ namespace SushiBelt.DevHost;
 /// <summary>
 /// The development host's command line: one mode, then any of the desktop host's own options (<see cref="HostOptions"/>).
 /// Modes: <c>--demo</c> (the renderer's test scene), <c>--bench-draw &lt;frames&gt;</c> (the renderer against a bare
-/// SpriteBatch on a field of sprites), <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same on the kitchen with 20 moving plates).
+/// SpriteBatch on a field of sprites), <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same on the kitchen with 20 moving plates),
+/// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
+/// <c>--compare-cost</c> and <c>--compare-start</c> (the game against a bare MonoGame window, see <see cref="Cost.CostComparison"/>
+/// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
+/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt;</c>).
 /// </summary>
 internal sealed record DevOptions
 {
@@ -15,6 +19,8 @@ internal sealed record DevOptions
     public int Frames { get; init; }
 
     public HostOptions Host { get; init; } = new();
+
+    public Cost.CostSettings Cost { get; init; } = new();
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -34,6 +40,33 @@ internal sealed record DevOptions
                 case "--bench-draw" or "--bench-draw-kitchen" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0:
                     o = o with { Mode = a == "--bench-draw" ? DevMode.BenchDraw : DevMode.BenchDrawKitchen, Frames = f };
                     break;
+                case "--idle-kitchen":
+                    o = o with { Mode = DevMode.IdleKitchen };
+                    break;
+                case "--compare-cost":
+                    o = o with { Mode = DevMode.CompareCost };
+                    break;
+                case "--compare-start":
+                    o = o with { Mode = DevMode.CompareStart };
+                    break;
+                case "--rounds" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int r) && r > 0:
+                    o = o with { Cost = o.Cost with { Rounds = r } };
+                    break;
+                case "--seconds" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0:
+                    o = o with { Cost = o.Cost with { Seconds = s } };
+                    break;
+                case "--memory-after" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double m) && m > 0:
+                    o = o with { Cost = o.Cost with { MemoryAfter = m } };
+                    break;
+                case "--game-exe" when Next() is { Length: > 0 } game:
+                    o = o with { Cost = o.Cost with { GameExe = Path.GetFullPath(game) } };
+                    break;
+                case "--bare-exe" when Next() is { Length: > 0 } bare:
+                    o = o with { Cost = o.Cost with { BareExe = Path.GetFullPath(bare) } };
+                    break;
+                case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe":
+                    error = $"{a} needs a value";
+                    return null;
                 case "--bench-draw" or "--bench-draw-kitchen":
                     error = $"{a} needs a number of frames";
                     return null;
@@ -44,7 +77,7 @@ internal sealed record DevOptions
         }
         if (o.Mode == DevMode.None)
         {
-            error = "choose a mode: --demo, --bench-draw <frames> or --bench-draw-kitchen <frames>";
+            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames> or --bench-draw-kitchen <frames>";
             return null;
         }
         HostOptions? host = HostOptions.Parse(rest, out error);

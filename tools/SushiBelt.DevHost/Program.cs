@@ -5,6 +5,9 @@ using SushiBelt.DevHost.Drawing;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Hosting;
+using SushiBelt.Game.Data;
+using SushiBelt.DevHost.Cost;
 
 namespace SushiBelt.DevHost;
 
@@ -23,10 +26,12 @@ internal static class Program
             Console.Error.WriteLine(error);
             return 64;
         }
+        if (options.Mode == DevMode.CompareCost) return new CostComparison(options.Cost).Run();
+        if (options.Mode == DevMode.CompareStart) return new StartComparison(options.Cost).Run();
         string dataFolder = Directory.CreateTempSubdirectory("sushibelt-dev-").FullName;
         try
         {
-            return DesktopRun.Run(dataFolder, bundle => RunMode(options, bundle));
+            return DesktopRun.Run(dataFolder, bundle => RunMode(options, bundle, dataFolder));
         }
         finally
         {
@@ -34,7 +39,7 @@ internal static class Program
         }
     }
 
-    private static int RunMode(DevOptions options, ResourceBundle? bundle)
+    private static int RunMode(DevOptions options, ResourceBundle? bundle, string dataFolder)
     {
         switch (options.Mode)
         {
@@ -46,13 +51,21 @@ internal static class Program
                 IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
                 try
                 {
-                    return DesktopRun.RunWindow(new DemoApp(bundle), options.Host, bundle, audio);
+                    IGameApp? app = options.Mode == DevMode.Demo ? new DemoApp(bundle) : IdleKitchen(dataFolder, audio);
+                    return app is null ? 1 : DesktopRun.RunWindow(app, options.Host, bundle, audio);
                 }
                 finally
                 {
                     (audio as IDisposable)?.Dispose();
                 }
         }
+    }
+
+    private static KitchenEntry? IdleKitchen(string dataFolder, IAudioBackend audio)
+    {
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        SaveSeeding.Write(dataFolder, SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(DesktopRun.PackagedFolder), KitchenWorkload.Plates, now));
+        return DesktopRun.StartGame(dataFolder, audio) is { } game ? new KitchenEntry(game, KitchenWorkload.Plates) : null;
     }
 
     private static int RunBenchmark(IDrawWorkload workload, ResourceBundle? bundle, int frames)

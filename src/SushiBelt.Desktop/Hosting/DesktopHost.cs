@@ -16,12 +16,20 @@ namespace SushiBelt.Desktop.Hosting;
 /// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
 /// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
-/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus.
+/// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
+/// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
+/// window costs almost nothing; while a screenshot is pending it keeps the full rate.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     public const int StartWidth = 576;
     public const int StartHeight = 1024;
+
+    /// <summary>In the background (another window focused, or minimised) the rules tick this often a second ...</summary>
+    private const int AwayTicksPerSecond = 10;
+
+    /// <summary>... and one tick in this many is drawn: a picture a second keeps the plates' timers counting.</summary>
+    private const int AwayTicksPerDraw = 10;
 
     /// <summary>The bars: the art's outline ink, darkened.</summary>
     public static readonly Color BarColor = new(0x2C, 0x1A, 0x19);
@@ -31,6 +39,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
+    private readonly FrameTimeLog? _frameTimes;
     private DrawingKit? _kit;
     private DesktopInput? _input;
     private Letterbox _letterbox;
@@ -40,12 +49,18 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _quitSent;
     private long _framesDrawn;
     private bool _startLogged;
+    private int _awayTicks;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
     {
         _app = app;
         _options = options;
         _bundle = bundle;
+        if (options.FrameTimesPath is { } frameTimes)
+        {
+            _frameTimes = FrameTimeLog.TryOpen(frameTimes, out string? error);
+            if (error is not null) Log.Error(error);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -92,7 +107,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
-        int fps = _app.Scene.TargetFrameRate;
+        bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null;
+        int fps = away ? AwayTicksPerSecond : _app.Scene.TargetFrameRate;
+        if (away && _awayTicks++ % AwayTicksPerDraw != 0) SuppressDraw();
+        if (!away) _awayTicks = 0;
         if (fps > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / fps) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
         _letterbox = CurrentLetterbox();
         _input!.Collect(_letterbox, IsActive);
@@ -117,6 +135,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
+        _frameTimes?.Mark();
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);
@@ -230,6 +249,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             _input?.Dispose();
             _kit?.Dispose();
+            _frameTimes?.Dispose();
         }
         base.Dispose(disposing);
     }

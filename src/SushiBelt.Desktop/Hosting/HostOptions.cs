@@ -5,7 +5,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// <summary>
 /// The host's command line. The game itself takes no options; these serve checks:
 /// <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>
-/// and <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
+/// <c>--frame-times &lt;file&gt;</c> (log each frame's time, see <see cref="Diagnostics.FrameTimeLog"/>) and
+/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
 /// </summary>
 internal sealed record HostOptions
 {
@@ -13,6 +14,7 @@ internal sealed record HostOptions
     public int ScreenshotFrames { get; init; } = 120;
     public double? QuitAfterSeconds { get; init; }
     public string? CheckScreenshotPath { get; init; }
+    public string? FrameTimesPath { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,6 +40,10 @@ internal sealed record HostOptions
                 case "--check-screenshot":
                     o = o with { CheckScreenshotPath = Next() };
                     if (string.IsNullOrEmpty(o.CheckScreenshotPath)) error = "--check-screenshot needs a file name";
+                    break;
+                case "--frame-times":
+                    o = o with { FrameTimesPath = Next() };
+                    if (string.IsNullOrEmpty(o.FrameTimesPath)) error = "--frame-times needs a file name";
                     break;
                 default:
                     error = $"unknown or incomplete option: {a}";

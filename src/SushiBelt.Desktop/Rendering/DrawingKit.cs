@@ -23,7 +23,7 @@ internal sealed class DrawingKit : IDisposable
         Renderer = new MonoGameRenderer(device, Fonts, Emoji);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
-        WhitePage = new TexturePage("host/white", static () => null) { Native = _white };
+        WhitePage = new TexturePage("host/white", static () => null) { Native = new PageTexture(_white, 1) };
     }
 
     public FontLibrary Fonts { get; }

@@ -53,17 +53,21 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public int BatchCount { get; private set; }
 
     /// <summary>The page's texture, loading it on first use; null when it cannot be read.</summary>
-    public Texture2D? TextureOf(TexturePage page) => _textures.Get(page);
+    public PageTexture? TextureOf(TexturePage page) => _textures.Get(page);
 
     public void BeginFrame(Letterbox letterbox)
     {
         Letterbox = letterbox;
         BatchCount = 0;
+        UseTexturesFor(letterbox);
         _clips.Reset(Rectangle.Intersect(letterbox.Content, new Rectangle(0, 0, letterbox.WindowWidth, letterbox.WindowHeight)));
         Open();
     }
 
     public void EndFrame() => Close();
+
+    /// <summary>Atlas pages at the resolution <paramref name="letterbox"/> needs (textures made at another are freed).</summary>
+    public void UseTexturesFor(Letterbox letterbox) => _textures.UseReduction(PagePixels.ReductionFor(letterbox.Scale));
 
     /// <summary>One whole frame of a scene: <see cref="BeginFrame"/>, the scene walk, <see cref="EndFrame"/>.</summary>
     public void Draw(SceneGraph scene, Letterbox letterbox)
@@ -75,10 +79,10 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color)
     {
-        Texture2D? texture = _textures.Get(page);
+        PageTexture? texture = _textures.Get(page);
         if (texture is null || !_open) return;
-        QuadPlacement q = QuadPlacement.Of(world, localRect, Letterbox, sourcePixels, out Rectangle source);
-        _batch.Draw(texture, q.Position, source, Premultiplied(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0);
+        QuadPlacement q = QuadPlacement.Of(world, localRect, Letterbox, texture.Source(sourcePixels), out Rectangle source);
+        _batch.Draw(texture.Texture, q.Position, source, Premultiplied(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0);
     }
 
     public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)
@@ -126,16 +130,15 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private void DrawPicture(in TextPiece p, Vector2 at, float rotation, float size, float alpha)
     {
         Sprite? sprite = _emoji.Get(_layout.Slots[p.Start].Codepoint);
-        Texture2D? texture = sprite is null ? null : _textures.Get(sprite.Page);
+        PageTexture? texture = sprite is null ? null : _textures.Get(sprite.Page);
         if (texture is null) return;
-        Rectangle source = PictureSource(sprite!, size, out Vector2 scale);
-        _batch.Draw(texture, at, source, Premultiplied(Color4.White.WithAlpha(alpha)), rotation, Vector2.Zero, scale, SpriteEffects.None, 0);
+        Rectangle source = PictureSource(texture.Source(sprite!.PixelRect), size, out Vector2 scale);
+        _batch.Draw(texture.Texture, at, source, Premultiplied(Color4.White.WithAlpha(alpha)), rotation, Vector2.Zero, scale, SpriteEffects.None, 0);
     }
 
-    /// <summary>The whole-pixel source of an inline picture and the scale that draws it <paramref name="size"/> pixels square.</summary>
-    internal static Rectangle PictureSource(Sprite sprite, float size, out Vector2 scale)
+    /// <summary>The whole-texel source of an inline picture (<paramref name="r"/> in texels) and the scale that draws it <paramref name="size"/> pixels square.</summary>
+    internal static Rectangle PictureSource(RectF r, float size, out Vector2 scale)
     {
-        RectF r = sprite.PixelRect;
         var source = new Rectangle((int)r.X, (int)r.Y, System.Math.Max(1, (int)r.Width), System.Math.Max(1, (int)r.Height));
         scale = new Vector2(size / source.Width, size / source.Height);
         return source;

@@ -1,33 +1,51 @@
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Rendering;
 
 namespace SushiBelt.Desktop.Rendering;
 
 /// <summary>
-/// Turns atlas pages into GPU textures on first draw: the PNG is decoded with <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/>
-/// and premultiplied once on the CPU; the texture is kept in <see cref="TexturePage.Native"/>. A page that
-/// cannot be read is logged once and then skipped. <see cref="Dispose"/> frees every texture made here.
+/// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded,
+/// premultiplied and, for windows that show fewer pixels than the pages were baked with, halved
+/// (<see cref="PagePixels"/>); the texture is kept in <see cref="TexturePage.Native"/>. <see cref="UseReduction"/>
+/// (each frame, from the letterbox scale) drops every texture made at another reduction, so pages reload sharp after
+/// the window grows (full screen) and small after it shrinks. A page that cannot be read is logged once and then
+/// skipped. A page whose texture the host made itself (a <see cref="PageTexture"/> it set) is used as it is.
+/// <see cref="Dispose"/> frees every texture made here.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
     private static readonly object Unreadable = new();
     private readonly GraphicsDevice _device;
-    private readonly List<Texture2D> _made = [];
+    private readonly List<TexturePage> _made = [];
 
     public PageTextures(GraphicsDevice device) => _device = device;
 
-    public Texture2D? Get(TexturePage page)
+    /// <summary>The reduction new pages are made at.</summary>
+    public int Reduction { get; private set; } = 1;
+
+    /// <summary>Switches to <paramref name="reduction"/>; pages made at another one are freed and reload on their next draw.</summary>
+    public void UseReduction(int reduction)
+    {
+        if (reduction == Reduction) return;
+        Log.Info($"atlas pages now at 1/{reduction} of their baked size ({_made.Count} reload as drawn)");
+        Reduction = reduction;
+        Release();
+    }
+
+    public PageTexture? Get(TexturePage page)
     {
         object? native = page.Native;
-        if (native is Texture2D t) return t;
+        if (native is PageTexture t) return t;
         if (native == Unreadable) return null;
-        Texture2D? loaded = Load(page);
+        PageTexture? loaded = Load(page);
         page.Native = (object?)loaded ?? Unreadable;
+        if (loaded is not null) _made.Add(page);
         return loaded;
     }
 
-    private Texture2D? Load(TexturePage page)
+    private PageTexture? Load(TexturePage page)
     {
         byte[]? bytes = page.LoadBytes();
         if (bytes is null || bytes.Length == 0)
@@ -37,22 +55,28 @@ internal sealed class PageTextures : IDisposable
         }
         try
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            Texture2D texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            texture.Name = page.Key;
-            _made.Add(texture);
-            return texture;
+            ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            byte[] pixels = PagePixels.PremultipliedReduced(image.Data, image.Width, image.Height, Reduction, out int width, out int height);
+            var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color) { Name = page.Key };
+            texture.SetData(pixels);
+            return new PageTexture(texture, Reduction);
         }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException or InvalidDataException)
         {
             Log.Error($"texture page could not be decoded: {page.Key}: {ex.Message}");
             return null;
         }
     }
 
-    public void Dispose()
+    private void Release()
     {
-        foreach (Texture2D t in _made) t.Dispose();
+        foreach (TexturePage page in _made)
+        {
+            if (page.Native is PageTexture t) t.Texture.Dispose();
+            page.Native = null;
+        }
         _made.Clear();
     }
+
+    public void Dispose() => Release();
 }

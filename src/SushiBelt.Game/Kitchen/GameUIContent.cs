@@ -7,7 +7,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Market;
+using SushiBelt.Game.Marketplace;
 using SushiBelt.Game.Monetisation;
 using SushiBelt.Game.Reviews;
 
@@ -33,6 +33,7 @@ public sealed partial class GameUIContent : Component
     public ChargeInfo? chargeInfo;
     public DialogInfo? switchDialogInfo;
     public OrderInfo? orderInfo;
+    public ReviewDeleteInfo? reviewDeleteInfo;
     public Label? userGoldText;
     public Node? boardRoot;
     public Node? materialBoardParent;
@@ -147,6 +148,14 @@ public sealed partial class GameUIContent : Component
     {
         plateController?.SetPlateMoveState(false);
         sushiDetailiInfo?.ShowInfo(spriteList, sushiCode, price, detail, showCongrations);
+    }
+
+    /// <summary>The delete panel for a review entry of the review screen (made on first use); nothing without an entry.</summary>
+    public void ShowReviewDeleteInfo(CustomReviewItem? item)
+    {
+        if (item is null) return;
+        reviewDeleteInfo ??= LoadInfo("reviewDeleteInfo") as ReviewDeleteInfo;
+        reviewDeleteInfo?.ShowInfo(item, null);
     }
 
     public void ShowOrderInfo(bool show)

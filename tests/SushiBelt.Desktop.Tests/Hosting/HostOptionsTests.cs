@@ -8,9 +8,9 @@ public class HostOptionsTests
     [Fact]
     public void Reads_the_check_and_measure_options()
     {
-        HostOptions? o = HostOptions.Parse(["--screenshot", "/tmp/a.png", "--frames", "30", "--quit-after", "2.5"], out string? error);
+        HostOptions? o = HostOptions.Parse(["--screenshot", "/tmp/a.png", "--frames", "30", "--quit-after", "2.5", "--frame-times", "/tmp/f.txt"], out string? error);
         Assert.Null(error);
-        Assert.Equal(new HostOptions { ScreenshotPath = "/tmp/a.png", ScreenshotFrames = 30, QuitAfterSeconds = 2.5 }, o);
+        Assert.Equal(new HostOptions { ScreenshotPath = "/tmp/a.png", ScreenshotFrames = 30, QuitAfterSeconds = 2.5, FrameTimesPath = "/tmp/f.txt" }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([], out _));
     }
 
@@ -18,6 +18,7 @@ public class HostOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames")]
     [InlineData("--screenshot")]
+    [InlineData("--frame-times")]
     [InlineData("--quit-after", "x")]
     [InlineData("--demo")]
     [InlineData("--fullscreen")]

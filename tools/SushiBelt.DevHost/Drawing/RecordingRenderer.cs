@@ -31,16 +31,17 @@ internal sealed class RecordingRenderer : IRenderer
     public static BareFrame Record(SceneGraph scene, DrawingKit kit, Letterbox letterbox)
     {
         var recorder = new RecordingRenderer(kit, letterbox);
+        kit.Renderer.UseTexturesFor(letterbox); // the textures the renderer will draw with, so both sides sample alike
         SceneRenderer.Render(scene, recorder);
         return recorder._frame;
     }
 
     public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color)
     {
-        Texture2D? texture = _kit.Renderer.TextureOf(page);
+        PageTexture? texture = _kit.Renderer.TextureOf(page);
         if (texture is null) return;
-        QuadPlacement q = QuadPlacement.Of(world, localRect, _letterbox, sourcePixels, out Rectangle source);
-        _frame.Add(new BareDraw(texture, source, q.Position, q.Rotation, q.Scale, q.Effects, MonoGameRenderer.Premultiplied(color)));
+        QuadPlacement q = QuadPlacement.Of(world, localRect, _letterbox, texture.Source(sourcePixels), out Rectangle source);
+        _frame.Add(new BareDraw(texture.Texture, source, q.Position, q.Rotation, q.Scale, q.Effects, MonoGameRenderer.Premultiplied(color)));
     }
 
     public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)
@@ -78,10 +79,10 @@ internal sealed class RecordingRenderer : IRenderer
     private void AddPicture(int codepoint, Vector2 at, float rotation, float size, float alpha)
     {
         Sprite? sprite = _kit.Emoji.Get(codepoint);
-        Texture2D? texture = sprite is null ? null : _kit.Renderer.TextureOf(sprite.Page);
+        PageTexture? texture = sprite is null ? null : _kit.Renderer.TextureOf(sprite.Page);
         if (texture is null) return;
-        Rectangle source = MonoGameRenderer.PictureSource(sprite!, size, out Vector2 scale);
-        _frame.Add(new BareDraw(texture, source, at, rotation, scale, SpriteEffects.None,
+        Rectangle source = MonoGameRenderer.PictureSource(texture.Source(sprite!.PixelRect), size, out Vector2 scale);
+        _frame.Add(new BareDraw(texture.Texture, source, at, rotation, scale, SpriteEffects.None,
             MonoGameRenderer.Premultiplied(Color4.White.WithAlpha(alpha))));
     }
 }

@@ -5,7 +5,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
-using SushiBelt.Game.Market;
+using SushiBelt.Game.Marketplace;
 using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Tests.Game.Kitchen;
@@ -35,7 +35,8 @@ public sealed class KitchenTemplateTests : IDisposable
             { GameUIContent.MaterialButtonTemplate, typeof(FlexibleMaterialBoardElement), "btn boardImg materialImg materialCountText countContent0 countContent1 countContent2" },
             { "Prefabs/info/switchDialogInfo.prefab", typeof(DialogInfo), "closeBuffInfoBtn confirmBtn cancelBtn" },
             { "Prefabs/info/sushiDetailiInfo.prefab", typeof(SushiDetailInfo), "closeBuffInfoBtn sushiRoot detailText sushiCodeText priceText congrations" },
-            { "Prefabs/info/marketInfo.prefab", typeof(MarketInfo), "closeBuffInfoBtn" },
+            { "Prefabs/info/marketInfo.prefab", typeof(MarketInfo), "closeBuffInfoBtn materialImg materialCodeText materialDetailText buyBtn buyBtnText purchasedText textLayout buyCoinImg" },
+            { "Prefabs/info/reviewDeleteInfo.prefab", typeof(ReviewDeleteInfo), "closeBuffInfoBtn deleteBtn" },
             { GameUIContent.CustomAnimTemplate, typeof(Image), "Sprite" },
         };
         foreach (string type in KitchenTemplates.Boards)

@@ -1,0 +1,23 @@
+using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Engine.Math;
+
+namespace SushiBelt.Desktop.Rendering;
+
+/// <summary>An atlas page's texture and the factor it was reduced by (1: as baked); <see cref="Source"/> maps page pixels to texels.</summary>
+internal sealed class PageTexture
+{
+    public PageTexture(Texture2D texture, int reduction)
+    {
+        Texture = texture;
+        Reduction = reduction;
+    }
+
+    public Texture2D Texture { get; }
+
+    public int Reduction { get; }
+
+    /// <summary>A rectangle in page pixels (as the atlas gives it) in this texture's texels.</summary>
+    public RectF Source(RectF pagePixels) => Reduction == 1
+        ? pagePixels
+        : new RectF(pagePixels.X / Reduction, pagePixels.Y / Reduction, pagePixels.Width / Reduction, pagePixels.Height / Reduction);
+}

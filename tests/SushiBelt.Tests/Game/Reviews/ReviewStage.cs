@@ -1,0 +1,89 @@
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
+using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
+using SushiBelt.Game.Reviews;
+using SushiBelt.Headless;
+using SushiBelt.Tests.Game.Kitchen;
+
+namespace SushiBelt.Tests.Game.Reviews;
+
+/// <summary>
+/// The review screen in the headless game, opened the way the top bar opens it: the kitchen first (a new
+/// player named "x", save record set up by the test), then the screen's template under the kitchen screen's
+/// middle (below the pop-up panels), sized to the screen, scale 1, at the centre, and <c>Show(true)</c>.
+/// </summary>
+internal sealed class ReviewStage : IDisposable
+{
+    private ReviewStage(HeadlessGame game) => Game = game;
+
+    public HeadlessGame Game { get; }
+
+    public Review? Screen { get; private set; }
+
+    public UserData User => SushiGlobalProperty.UserData!;
+
+    public static ReviewStage Enter(Action<UserData>? setUp = null) => new(KitchenPlay.Enter(setUp));
+
+    /// <summary>A received sales review of template <paramref name="code"/>.</summary>
+    public static ReviewShowItem Sales(string code, string customer = "Noah", string sushi = "tuna_nigiri") => new(code, customer, sushi);
+
+    /// <summary>Puts a made recipe with <paramref name="sold"/> sales in the sale record.</summary>
+    public static void Made(UserData user, string code, int sold = 1)
+    {
+        Assert.True(SushiGlobalProperty.TryGetSushiData(code, out SushiData? recipe), code);
+        user.Add2SaleRecord(new SaleRecordItem(code, recipe.type) { saleCount = sold });
+    }
+
+    /// <summary>Opens the screen (made on the first call) and lets two frames lay it out.</summary>
+    public Review Open()
+    {
+        if (Screen is null)
+        {
+            GameUIContent kitchen = KitchenPlay.Screen;
+            Node node = ResourceManagerTemplate().Instantiate();
+            node.SetParent(kitchen.Node, kitchen.infoShowRoot!.SiblingIndex);
+            node.Size = Game.Scene.ScreenSize;
+            node.LocalScale = Vec3.One;
+            node.LocalPosition = Vec3.Zero;
+            Screen = node.GetComponent<Review>() ?? throw new InvalidOperationException("the review template carries no Review");
+        }
+        Screen.Show(true);
+        Game.Frames(2);
+        return Screen;
+    }
+
+    public void Close()
+    {
+        Screen!.Show(false);
+        Game.Frame();
+    }
+
+    public void Tap(string name) => Game.Tap(name);
+
+    /// <summary>The review entries in list order (newest first).</summary>
+    public CustomReviewItem[] Entries => [.. Screen!.reviewScroll!.Content!.Children.Select(c => c.GetComponent<CustomReviewItem>()).OfType<CustomReviewItem>()];
+
+    /// <summary>The summary texts: average, caption, then the counts of scores 5 to 1.</summary>
+    public string[] Summary => [.. Screen!.reviewPreviewTexts!.Select(l => l.Text)];
+
+    /// <summary>The menu's section titles from the top.</summary>
+    public string[] Titles => [.. Screen!.menuScroll!.Content!.Children
+        .Where(c => c.Name == Review.TypeTitleTemplate)
+        .Select(c => c.GetComponentInChildren<Label>(includeInactive: true)!.Text)];
+
+    public List<ReviewMenuItem> Tiles(SushiType type) => Screen!.dicCurrentShowList[(int)type];
+
+    /// <summary>Taps the delete button of an entry, then the panel's delete button.</summary>
+    public void Delete(CustomReviewItem entry)
+    {
+        Game.TapNode(entry.deleteBtn!.Node);
+        Tap("reviewDeleteInfo_delete");
+    }
+
+    private static SushiBelt.Engine.Content.Template ResourceManagerTemplate() =>
+        ResourceManager.Instance!.LoadTemplate(Review.TemplateKey) ?? throw new InvalidOperationException("no template " + Review.TemplateKey);
+
+    public void Dispose() => Game.Dispose();
+}

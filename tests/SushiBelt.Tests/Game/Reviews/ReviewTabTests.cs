@@ -1,0 +1,65 @@
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.UI;
+using SushiBelt.Game.Reviews;
+using SushiBelt.Tests.Game.Kitchen;
+
+namespace SushiBelt.Tests.Game.Reviews;
+
+/// <summary>The two tabs of the review screen: which one shows, their colours, the click, and the list reaching the screen's bottom.</summary>
+public sealed class ReviewTabTests
+{
+    private static Color4 TabColour(Button tab) => tab.TargetGraphic!.Color;
+
+    [Fact]
+    public void The_menu_shows_first_and_the_tab_last_shown_opens_again()
+    {
+        using var stage = ReviewStage.Enter();
+        Review screen = stage.Open();
+        Assert.True(screen.menuScroll!.Node.ActiveSelf);
+        Assert.False(screen.reviewScroll!.Node.ActiveSelf);
+        Assert.Equal(Color4.White, TabColour(screen.menuBtn!));
+        Assert.Equal(Color4.Clear, TabColour(screen.reviewBtn!));
+
+        int clicks = stage.Game.Played("tap_ui.wav");
+        stage.Tap("reviewBtn");
+        Assert.Equal(clicks + 1, stage.Game.Played("tap_ui.wav"));
+        stage.Close();
+        Assert.False(screen.Node.ActiveSelf);
+        stage.Open();
+
+        Assert.False(screen.isMenuShow);
+        Assert.True(screen.reviewScroll.Node.ActiveSelf);
+        Assert.False(screen.menuScroll.Node.ActiveSelf);
+        Assert.Equal(Color4.Clear, TabColour(screen.menuBtn!));
+        Assert.Equal(Color4.White, TabColour(screen.reviewBtn!));
+    }
+
+    [Fact]
+    public void Showing_twice_binds_each_tab_once()
+    {
+        using var stage = ReviewStage.Enter();
+        Review screen = stage.Open();
+        stage.Open();
+        Assert.Equal(1, screen.menuBtn!.OnClick.Count);
+        Assert.Equal(1, screen.reviewBtn!.OnClick.Count);
+        stage.Close();
+        Assert.Equal(0, screen.menuBtn.OnClick.Count);
+    }
+
+    [Fact]
+    public void The_last_of_many_reviews_can_be_scrolled_into_view_above_the_screen_bottom()
+    {
+        using var stage = ReviewStage.Enter(u => u.reviewShowItemList = [.. Enumerable.Range(0, 30).Select(i => ReviewStage.Sales("combined_3_" + ((i % 4) + 1)))]);
+        Review screen = stage.Open();
+        stage.Tap("reviewBtn");
+        stage.Game.Frames(2);
+        ScrollView list = screen.reviewScroll!;
+        RectF view = list.Node.ScreenRect;
+        Assert.InRange(view.Y, -0.5f, 0.5f); // the list reaches the bottom edge of the screen (y grows upward)
+
+        list.ScrollOffset = list.MaxScrollOffset;
+        stage.Game.Frames(2);
+        RectF last = stage.Entries[^1].Node.ScreenRect;
+        Assert.True(last.Y >= view.Y - 0.5f && last.Y + last.Height <= view.Y + view.Height + 0.5f, $"last entry {last} outside the list {view}");
+    }
+}

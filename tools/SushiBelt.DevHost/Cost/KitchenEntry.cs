@@ -1,0 +1,80 @@
+using SushiBelt.Engine.Hosting;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Game;
+using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
+using SushiBelt.Game.Navigation;
+
+namespace SushiBelt.DevHost.Cost;
+
+/// <summary>
+/// <c>--idle-kitchen</c>: the real game in the desktop window, walked into the kitchen as a player would, one
+/// pointer event a frame (start tapped once the title is armed, any guide notice tapped away), then left alone.
+/// Prints "ready" once the belt moves with every seeded plate, so a measurement can start. Otherwise passes
+/// everything through to the game.
+/// </summary>
+internal sealed class KitchenEntry : IGameApp
+{
+    private const int MaxGuideTaps = 40;
+    private readonly SushiGame _game;
+    private readonly int _plates;
+    private Vec2? _held;
+    private bool _startTapped, _ready;
+    private int _guideTaps;
+
+    public KitchenEntry(SushiGame game, int plates)
+    {
+        _game = game;
+        _plates = plates;
+    }
+
+    public SceneGraph Scene => _game.Scene;
+
+    public void Tick(double deltaSeconds)
+    {
+        if (!_ready) Walk();
+        _game.Tick(deltaSeconds);
+    }
+
+    private void Walk()
+    {
+        if (_held is { } at)
+        {
+            Scene.Input.PointerUp(at);
+            _held = null;
+            return;
+        }
+        if (!_startTapped)
+        {
+            if (Scene.FindComponent<GameStart>()?.IsArmed != true) return;
+            _startTapped = Press("startBtn");
+            return;
+        }
+        if (GuideManager.Instance is { IsRunning: true } && _guideTaps < MaxGuideTaps)
+        {
+            _guideTaps++;
+            Press("guideMask");
+            return;
+        }
+        if (GameManager.Instance?.PlateCtr is not { IsMoving: true } belt || belt.PlateItems.Count != _plates) return;
+        _ready = true;
+        Console.WriteLine("ready");
+    }
+
+    private bool Press(string name)
+    {
+        if (Scene.FindActive(name) is not { } node) return false;
+        RectF r = node.ScreenRect;
+        var p = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        Scene.Input.PointerDown(p);
+        _held = p;
+        return true;
+    }
+
+    public void Pause(bool paused) => _game.Pause(paused);
+
+    public void Focus(bool focused) => _game.Focus(focused);
+
+    public void Quit() => _game.Quit();
+}
