@@ -34,12 +34,14 @@ public sealed class HeadlessGame : IDisposable
         _logScope = Engine.Diagnostics.Log.Use(log);
         Store = new FileSettingsStore(dataFolder);
         Audio = new SilentAudioBackend();
+        WebPages = new RecordingWebPageOpener();
         Game = new SushiGame(new SushiGameOptions
         {
             PackagedFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DataFolder = dataFolder,
             SettingsStore = Store,
             Audio = Audio,
+            WebPages = WebPages,
             WallClock = wall,
         });
     }
@@ -53,6 +55,9 @@ public sealed class HeadlessGame : IDisposable
     public MemoryLog Log { get; }
 
     public SilentAudioBackend Audio { get; }
+
+    /// <summary>The web pages the game asked to open (this run only).</summary>
+    public RecordingWebPageOpener WebPages { get; }
 
     public FileSettingsStore Store { get; }
 

@@ -3,6 +3,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Marketplace;
+using SushiBelt.Game.Navigation;
 
 namespace SushiBelt.Headless;
 
@@ -19,8 +20,14 @@ public static class HeadlessMarket
     /// <summary>The market made so far, shown or hidden; null before the first visit.</summary>
     public static Market? Existing(SceneGraph scene) => scene.Root.FindDeep(NodeName, activeOnly: false)?.GetComponent<Market>();
 
+    /// <summary>Opens the market through the kitchen's top bar when there is one, else as the bar would.</summary>
     public static Market Open(SceneGraph scene)
     {
+        if (TopBar(scene) is { } bar)
+        {
+            bar.ClickMarketBtn();
+            return Existing(scene) ?? throw new InvalidOperationException("the top bar made no market");
+        }
         Market market = Existing(scene) ?? Make(scene);
         market.Show(true);
         return market;
@@ -28,9 +35,16 @@ public static class HeadlessMarket
 
     public static void Leave(SceneGraph scene)
     {
+        if (TopBar(scene) is { } bar)
+        {
+            bar.ClickBackBtn();
+            return;
+        }
         Existing(scene)?.Show(false);
         GameManager.Instance?.ShowBaseContent(true);
     }
+
+    private static TopBarBtnController? TopBar(SceneGraph scene) => scene.Root.GetComponentInChildren<TopBarBtnController>(includeInactive: true);
 
     private static Market Make(SceneGraph scene)
     {

@@ -124,6 +124,7 @@ public sealed class KitchenHands
 
     private bool TryTap(string name)
     {
+        ReadTutorial();
         if (_game.CanTap(name))
         {
             _game.Tap(name);
@@ -133,5 +134,13 @@ public sealed class KitchenHands
         string covered = node is null ? "not shown" : "covered by " + (_game.Scene.Input.HitTest(new Engine.Math.Vec2(node.ScreenRect.X + (node.ScreenRect.Width / 2), node.ScreenRect.Y + (node.ScreenRect.Height / 2)))?.Path ?? "nothing");
         _problem("could not tap " + name + " (" + covered + ")");
         return false;
+    }
+
+    /// <summary>A tutorial that started (a new review, a fulfilled order) is read to its end, as a player would, and any screen it opened is left.</summary>
+    private void ReadTutorial()
+    {
+        if (Game.Navigation.GuideManager.Instance is not { IsRunning: true }) return;
+        _game.FinishTutorial();
+        if (_game.CanTap("backBtn")) _game.Tap("backBtn");
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class GameManager
     public void SushiMaterialOnClick(object? obj)
     {
         string? code = obj as string;
+        _rollStarted = false;
         bool accepted = code is not null && CheckOperationBoard(code);
         if (accepted && sushiMaterialDic is not null && sushiMaterialDic.TryGetValue(code!, out SushiMaterial? material))
         {
@@ -20,7 +21,11 @@ public sealed partial class GameManager
             return;
         }
         Play(clickTapNoneAudio);
+        if (!_rollStarted) UIContent?.ShowRefusedTap(code);
     }
+
+    /// <summary>Set when the tap being judged started the maki roll (reported as not added, but not refused).</summary>
+    private bool _rollStarted;
 
     /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false. Nothing is taken while the sheet rolls.</summary>
     public bool CheckOperationBoard(string matCode)
@@ -33,8 +38,10 @@ public sealed partial class GameManager
         {
             if (n <= 2 || !HasMeat(cache)) return false;
             Play(makiRollAudio);
+            _rollStarted = true;
             _rollComplete ??= CompleteRoll;
-            if (UIContent?.operationBoard is { } board)
+            OperationBoard? board = UIContent?.operationBoard;
+            if (board is not null)
             {
                 _rolling = true;
                 board.DoMakiAnim(_rollComplete);

@@ -16,7 +16,7 @@ namespace SushiBelt.Game.Kitchen;
 /// <summary>
 /// The kitchen screen: background with its animation layer and bought decorations, the belt, the assembly
 /// board of the current type with the stacked assembly images, the ingredient buttons, the bottom bar of
-/// sushi types, the gold label and the host of the pop-up panels. Life: made once by the kitchen controller
+/// sushi types, the gold label (its "+" belongs to the top bar) and the host of the pop-up panels. Life: made once by the kitchen controller
 /// → on creation the animation layer, the bottom bar, the three first panels and the gold and coin-store
 /// subscriptions (kept for the run) → updated on behalf of the rules for the rest of the run.
 /// The board, the assembly images and the ingredient buttons are in the other parts of this class.
@@ -49,8 +49,10 @@ public sealed partial class GameUIContent : Component
     public Dictionary<string, Node>? descDic;
     public string plateString = "plate";
 
-    /// <summary>The "+" beside the gold label: opens the coin store.</summary>
-    public Button? addGoldBtn;
+    /// <summary>Effects over the screen (pictures only): the gold label's count-up, flying coins, the unlock celebration.</summary>
+    public GoldCounter? goldCounter;
+    public CoinFlight? coinFlight;
+    public UnlockConfetti? unlockConfetti;
 
     private Action<object?>? _goldHandler;
     private Action<object?>? _chargeHandler;
@@ -80,7 +82,6 @@ public sealed partial class GameUIContent : Component
         _chargeHandler ??= ChargeCoin;
         bus?.AddListener(MessageConst.USER_GLOD_CHANGE, _goldHandler);
         bus?.AddListener(MessageConst.CLICK_CHARGE_COIN, _chargeHandler);
-        addGoldBtn?.OnClick.AddListener(ClickAddGold);
     }
 
     private void BuildBottomBar()
@@ -167,7 +168,9 @@ public sealed partial class GameUIContent : Component
     /// <summary>"USER_GLOD_CHANGE": the gold label shows the amount.</summary>
     public void UserGoldChange(object? payload)
     {
-        if (payload is int gold) userGoldText?.SetNumber(gold);
+        if (payload is not int gold) return;
+        if (goldCounter is not null) goldCounter.Show(gold);
+        else userGoldText?.SetNumber(gold);
     }
 
     /// <summary>"CLICK_CHARGE_COIN": the coin store opens.</summary>
@@ -175,11 +178,5 @@ public sealed partial class GameUIContent : Component
     {
         chargeInfo ??= LoadInfo("chargeInfo") as ChargeInfo;
         chargeInfo?.ShowInfo();
-    }
-
-    private void ClickAddGold()
-    {
-        MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN);
-        AudioManager.Instance?.PlayUIClickAudio();
     }
 }

@@ -12,6 +12,7 @@ public class HostOptionsTests
         Assert.Null(error);
         Assert.Equal(new HostOptions { ScreenshotPath = "/tmp/a.png", ScreenshotFrames = 30, QuitAfterSeconds = 2.5, FrameTimesPath = "/tmp/f.txt" }, o);
         Assert.Equal(new HostOptions(), HostOptions.Parse([], out _));
+        Assert.Equal(new HostOptions { ShowVersion = true }, HostOptions.Parse(["--version"], out _));
     }
 
     [Theory]

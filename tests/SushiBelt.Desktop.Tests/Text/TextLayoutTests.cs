@@ -86,11 +86,13 @@ public class TextLayoutTests
         Assert.Equal(slots, layout.Slots.Count);
     }
 
-    [Fact]
-    public void Emoji_in_rich_text_are_pictures_a_line_high()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a name typed into the name field
+    public void Emoji_are_pictures_a_line_high(bool rich)
     {
         var layout = new TextLayout();
-        layout.Layout(new StringBuilder("a\U0001F363b"), Style(rich: true), Metrics, 500, 50);
+        layout.Layout(new StringBuilder("a\U0001F363b"), Style(rich: rich), Metrics, 500, 50);
         Assert.Equal(3, layout.Pieces.Count);
         Assert.True(layout.Pieces[1] is { Picture: true, X: 10 });
         Assert.Equal(30, layout.Pieces[2].X);

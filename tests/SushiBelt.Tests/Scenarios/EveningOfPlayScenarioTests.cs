@@ -1,6 +1,7 @@
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
 
@@ -59,6 +60,7 @@ public sealed class EveningOfPlayScenarioTests
                 CollectAllCoins(game);
                 expected += Price("tuna_nigiri");
                 Assert.Equal(expected, Gold);
+                game.Play(GoldCounter.CountSeconds); // the label counts up to the new amount
                 Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), game.FindNode("userGoldText")!.GetComponent<Label>()!.Text);
             });
 

@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Input;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
@@ -44,6 +45,15 @@ public sealed class FirstLaunchScenarioTests
         {
             game.Dispose();
         }
+    }
+
+    [Fact]
+    public void The_title_screen_shows_the_version_the_build_sets()
+    {
+        using var game = HeadlessGame.Launch();
+        Version built = typeof(SushiBelt.Game.SushiGame).Assembly.GetName().Version!;
+        Label version = game.FindNode("versionText")!.GetComponent<Label>()!;
+        Assert.Equal($"v{built.Major}.{built.Minor}.{built.Build}", version.Text);
     }
 
     [Fact]

@@ -51,4 +51,25 @@ public sealed class FirstTutorialScenarioTests
             Assert.True(game.CanTap("rice"));
         });
     }
+
+    [Fact]
+    public void The_new_recipe_card_is_not_dimmed_by_the_mask_which_still_takes_the_other_taps()
+    {
+        using HeadlessGame game = HeadlessGame.Launch();
+        game.Tap("startBtn");
+        game.Tap("namedInput");
+        game.Type("Card Check");
+        game.Tap("namedCompleteBtn");
+        GuideManager guide = GuideManager.Instance!;
+        Assert.True(guide.MaskDims);
+        for (int i = 0; i < 10 && guide.CurrentTarget?.Name != "sushiDetailiInfo_close"; i++)
+            game.Tap(game.CanTap("guideBtn") ? "guideBtn" : "guideMask");
+        Assert.Equal("sushiDetailiInfo_close", guide.CurrentTarget?.Name);
+
+        Assert.False(guide.MaskDims);
+        Assert.False(game.CanTap("sushiDetailiInfo_close")); // the mask still covers the card's own button
+        Assert.True(game.CanTap("guideBtn"));
+        game.Tap("guideBtn");
+        Assert.True(guide.MaskDims); // the next line is a dialog step over the dimmed kitchen
+    }
 }

@@ -133,6 +133,8 @@ public sealed class PanelsScenarioTests
 
         game.MakeNigiri("tuna");
         game.TapPlate(PlateState.Empty);
+        Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning); // the order script: the award is waiting
+        game.FinishGuide();
         game.Tap("sushiDetailiInfo_close");
         Assert.Equal([true], completions);
         Assert.Contains("reddot.wav", game.SoundsPlayed);

@@ -169,6 +169,38 @@ public sealed class OrderPanelTests : IDisposable
         Assert.True(_scope.CanTap("orderInfo_close"));
     }
 
+    [Fact]
+    public void With_temaki_and_uramaki_unlocked_an_order_never_names_a_recipe_their_boards_cannot_make()
+    {
+        _scope.User.unlockedSushiType = [0, 1, 2, 3, 4];
+        var types = new HashSet<int>();
+        for (int i = 0; i < 80; i++)
+        {
+            Lines.Clear();
+            _panel.CreateNewOrder(0);
+            foreach (SushiOrderItem line in Lines)
+            {
+                Assert.True(SushiGlobalProperty.TryGetSushiData(line.sushiCode, out SushiData? recipe));
+                types.Add(recipe.type);
+            }
+        }
+
+        Assert.Subset(new HashSet<int> { 0, 1, 2 }, types);
+        Assert.Contains(0, types);
+    }
+
+    [Fact]
+    public void A_saved_order_with_a_temaki_line_is_replaced_at_the_next_show_even_with_temaki_unlocked()
+    {
+        _scope.User.unlockedSushiType = [0, 1, 2, 3];
+        GiveOrder(100, ("tuna_nigiri", 3, 2), ("tuna_temaki", 0, 4), ("tuna_maki", 0, 2), ("salmon_roe_gunkan", 0, 2));
+
+        _panel.ShowInfo(true);
+
+        Assert.Contains("reset SushiOrderList", _scope.Game.Log.Infos);
+        Assert.DoesNotContain(Lines, l => l.sushiCode.EndsWith("_temaki", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("gone_nigiri")]
     [InlineData("california_uramaki")]

@@ -155,4 +155,26 @@ public sealed class PlateMovementTests : BeltFixture
         float start = belt.positionClamp.W - (belt.intervalBottom * (n - 4));
         return ((4 * belt.intervalTop) / topSpeed) + ((x - start) / belt.speedBottom);
     }
+
+    [Fact]
+    public void The_kitchen_belt_keeps_most_plates_on_screen_and_swaps_rows_out_of_sight()
+    {
+        User.plateCount = 9;
+        PlateController belt = BuildBelt();
+        belt.SetPlateMoveState(true);
+        int frames = 60 * 30, seen = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            bool[] wasTop = [.. belt.PlateItems.Select(p => p.bTop)];
+            Frames(1);
+            for (int i = 0; i < belt.PlateItems.Count; i++)
+            {
+                PlateItem p = belt.PlateItems[i];
+                RectF r = (p.bTop ? p.topImg! : p.bottomImg!).Node.ScreenRect;
+                if (r.Right > 0 && r.X < 720) seen++;
+                if (p.bTop != wasTop[i]) Assert.False(r.Right > 0 && r.X < 720, $"plate {i} changed rows on screen at {r.X}..{r.Right}");
+            }
+        }
+        Assert.True(seen / (float)frames >= 7f, $"on average {seen / (float)frames:F2} of 9 plates on screen");
+    }
 }

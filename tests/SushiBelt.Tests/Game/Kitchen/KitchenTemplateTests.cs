@@ -6,7 +6,9 @@ using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Marketplace;
+using SushiBelt.Game.Navigation;
 using SushiBelt.Game.Reviews;
+using SushiBelt.Game.Settings;
 
 namespace SushiBelt.Tests.Game.Kitchen;
 
@@ -31,7 +33,9 @@ public sealed class KitchenTemplateTests : IDisposable
     {
         var data = new TheoryData<string, Type, string>
         {
-            { GameManager.GameUIContentTemplate, typeof(GameUIContent), "userGoldText addGoldBtn boardRoot materialBoardParent infoShowRoot bgBack marketInfo sushiDetailiInfo" },
+            { GameManager.GameUIContentTemplate, typeof(GameUIContent), "userGoldText boardRoot materialBoardParent infoShowRoot bgBack marketInfo sushiDetailiInfo goldCounter coinFlight unlockConfetti" },
+            { GameManager.GameUIContentTemplate, typeof(TopBarBtnController), "settingBtn reviewBtn newReview marketBtn backBtn orderBtn orderComplete chargeCoinBtn bottomBar baseContent middleContent" },
+            { TopBarBtnController.SettingTemplate, typeof(GameSetting), "kestrowBtn insBtn tiktokBtn bgmBtn soundEffectBtn bgmTurnImages soundEffectTurnImage bgmTitleText soundEffectTitleText" },
             { GameUIContent.MaterialButtonTemplate, typeof(FlexibleMaterialBoardElement), "btn boardImg materialImg materialCountText countContent0 countContent1 countContent2" },
             { "Prefabs/info/switchDialogInfo.prefab", typeof(DialogInfo), "closeBuffInfoBtn confirmBtn cancelBtn" },
             { "Prefabs/info/sushiDetailiInfo.prefab", typeof(SushiDetailInfo), "closeBuffInfoBtn sushiRoot detailText sushiCodeText priceText congrations" },

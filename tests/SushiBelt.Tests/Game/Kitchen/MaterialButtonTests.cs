@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
@@ -79,5 +80,43 @@ public sealed class MaterialButtonTests
             Assert.True(c.ScreenRect.Top <= boardBottom, c.Name + " reaches into the board");
             Assert.True(c.ScreenRect.Y >= barTop, c.Name + " reaches into the bottom bar");
         });
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)] // two rows
+    public void A_button_that_runs_out_leaves_its_slot_empty_and_the_others_stay_put(int kinds)
+    {
+        string[] codes = [.. new[] { "tuna", "salmon", "egg", "eel", "crab", "shrimp", "octopus" }.Take(kinds)];
+        using var game = KitchenPlay.Enter(user =>
+        {
+            foreach (string code in codes) KitchenPlay.Stock(user, code, 3);
+            KitchenPlay.Stock(user, "tuna", 1);
+        });
+        game.Frame();
+        Dictionary<string, Vec3> before = codes.ToDictionary(c => c, c => game.FindNode(c + SushiGlobalProperty.MAT_OPERATION)!.LocalPosition);
+
+        game.TapCode("rice");
+        game.TapCode("tuna"); // the last tuna: its button hides
+        game.Frame();
+
+        Assert.False(game.CanTap("tuna_mat_operation"));
+        foreach (string code in codes.Skip(1)) Assert.Equal(before[code], game.FindNode(code + SushiGlobalProperty.MAT_OPERATION)!.LocalPosition);
+    }
+
+    [Fact]
+    public void Another_board_keeps_no_slot_for_an_ingredient_it_does_not_use()
+    {
+        using var game = KitchenPlay.Enter(user =>
+        {
+            KitchenPlay.Making(SushiType.Nigiri, SushiType.Gunkan)(user);
+            KitchenPlay.Stock(user, "tuna", 3);
+            user.SushiMaterialBags!.Single(m => m.code == "tuna").SushiType = [(int)SushiType.Nigiri];
+        });
+        Assert.True(KitchenPlay.Screen.matBoardDic["tuna"].KeepsSlot);
+        game.Tap("Gunkan");
+        game.Frame();
+        Assert.False(KitchenPlay.Screen.matBoardDic["tuna"].KeepsSlot);
+        Assert.False(game.FindNode("tuna_mat_operation") is { ActiveInHierarchy: true });
     }
 }

@@ -30,4 +30,18 @@ public sealed class RecipeReachabilityTests
         }
         Assert.Empty(unreachable);
     }
+
+    /// <summary>The order maker leaves out the types <see cref="SushiTypeBoards"/> says take nothing; the boards must agree.</summary>
+    [Fact]
+    public void Exactly_the_types_whose_board_takes_ingredients_accept_a_first_layer()
+    {
+        using var game = KitchenPlay.Enter(KitchenPlay.Making(SushiType.Maki, SushiType.Gunkan, SushiType.Temaki, SushiType.Uramaki));
+        GameManager rules = KitchenPlay.Rules;
+        foreach (SushiType type in Enum.GetValues<SushiType>())
+        {
+            rules.ChangeMakeSushiType(type, null);
+            bool accepted = rules.CheckOperationBoard(SushiGlobalProperty.RICE) || rules.CheckOperationBoard(SushiGlobalProperty.NORI);
+            Assert.True(SushiTypeBoards.TakesIngredients((int)type) == accepted, type + " disagrees with its board");
+        }
+    }
 }

@@ -6,11 +6,14 @@ using SushiBelt.Game.Data;
 using SushiBelt.Game.Marketplace;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
+using SushiBelt.Tests.Game.Navigation;
 
 namespace SushiBelt.Tests.Game.Marketplace;
 
 /// <summary>
-/// Plays the market through the headless host, opened and left as the top bar does it (<see cref="HeadlessMarket"/>).
+/// Plays the market through the headless host. The market is opened by the top bar (made once from its template
+/// under the bar's middle area, below the panels, so the item panel shows over it), even where the bar's button is
+/// covered; going back is the bar's back button, which refreshes the kitchen's ingredient buttons and decorations.
 /// </summary>
 internal static class MarketPlay
 {
@@ -21,14 +24,14 @@ internal static class MarketPlay
 
     public static Market OpenMarket(this HeadlessGame game)
     {
-        Market market = HeadlessMarket.Open(game.Scene);
+        TopBarPlay.Bar.ClickMarketBtn();
         game.Frame();
-        return market;
+        return game.Existing()!;
     }
 
     public static void LeaveMarket(this HeadlessGame game)
     {
-        HeadlessMarket.Leave(game.Scene);
+        TopBarPlay.Bar.ClickBackBtn();
         game.Frame();
     }
 

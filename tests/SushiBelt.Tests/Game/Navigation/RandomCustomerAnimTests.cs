@@ -43,4 +43,17 @@ public sealed class RandomCustomerAnimTests
         Assert.Equal(hidden > 0, !made[0].ActiveSelf);
         if (hidden == 0) Assert.Equal(characters - 1, made[0].SiblingIndex);
     }
+
+    [Fact]
+    public void The_kitchen_crowd_shows_five_of_its_customers()
+    {
+        using SushiBelt.Headless.HeadlessGame game = SushiBelt.Tests.Game.Kitchen.KitchenPlay.Enter();
+        Node crowd = game.FindNode("crowd")!;
+        Assert.NotNull(crowd.GetComponent<RandomCustomerAnim>());
+        List<CharacterRig> all = crowd.GetComponentsInChildren<CharacterRig>(includeInactive: true);
+
+        Assert.InRange(all.Count, RandomCustomerAnim.ShownLimit + 1, 12);
+        Assert.Equal(RandomCustomerAnim.ShownLimit, all.Count(r => r.Node.ActiveSelf));
+        Assert.All(all.Where(r => r.Node.ActiveSelf), r => Assert.True(r.IsPlaying, r.Node.Name + " stands still"));
+    }
 }

@@ -1,18 +1,16 @@
-using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
+using SushiBelt.Tests.Game.Navigation;
 
 namespace SushiBelt.Tests.Game.Reviews;
 
 /// <summary>
-/// The review screen in the headless game, opened the way the top bar opens it: the kitchen first (a new
-/// player named "x", save record set up by the test), then the screen's template under the kitchen screen's
-/// middle (below the pop-up panels), sized to the screen, scale 1, at the centre, and <c>Show(true)</c>.
+/// The review screen in the headless game, opened by the top bar: the kitchen first (a new player named "x",
+/// save record set up by the test), then the bar's review button (made once under the bar's middle area, below
+/// the pop-up panels, sized to the screen) even where the button is covered; closing is the bar's back button.
 /// </summary>
 internal sealed class ReviewStage : IDisposable
 {
@@ -39,24 +37,15 @@ internal sealed class ReviewStage : IDisposable
     /// <summary>Opens the screen (made on the first call) and lets two frames lay it out.</summary>
     public Review Open()
     {
-        if (Screen is null)
-        {
-            GameUIContent kitchen = KitchenPlay.Screen;
-            Node node = ResourceManagerTemplate().Instantiate();
-            node.SetParent(kitchen.Node, kitchen.infoShowRoot!.SiblingIndex);
-            node.Size = Game.Scene.ScreenSize;
-            node.LocalScale = Vec3.One;
-            node.LocalPosition = Vec3.Zero;
-            Screen = node.GetComponent<Review>() ?? throw new InvalidOperationException("the review template carries no Review");
-        }
-        Screen.Show(true);
-        Game.Frames(2);
+        TopBarPlay.Bar.ClickReviewBtn();
+        Screen ??= TopBarPlay.Bar.review as Review ?? throw new InvalidOperationException("the top bar made no Review from " + Review.TemplateKey);
+        Game.Play(0.5); // the bar's click ends (a sound does not overlap itself)
         return Screen;
     }
 
     public void Close()
     {
-        Screen!.Show(false);
+        TopBarPlay.Bar.ClickBackBtn();
         Game.Frame();
     }
 
@@ -81,9 +70,6 @@ internal sealed class ReviewStage : IDisposable
         Game.TapNode(entry.deleteBtn!.Node);
         Tap("reviewDeleteInfo_delete");
     }
-
-    private static SushiBelt.Engine.Content.Template ResourceManagerTemplate() =>
-        ResourceManager.Instance!.LoadTemplate(Review.TemplateKey) ?? throw new InvalidOperationException("no template " + Review.TemplateKey);
 
     public void Dispose() => Game.Dispose();
 }

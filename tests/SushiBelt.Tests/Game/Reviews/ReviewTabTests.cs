@@ -62,4 +62,24 @@ public sealed class ReviewTabTests
         RectF last = stage.Entries[^1].Node.ScreenRect;
         Assert.True(last.Y >= view.Y - 0.5f && last.Y + last.Height <= view.Y + view.Height + 0.5f, $"last entry {last} outside the list {view}");
     }
+
+    /// <summary>An allocation check, not a timing test: the kitchen's five-second save is held back, as in the kitchen frame benchmark.</summary>
+    [Fact]
+    public void A_steady_frame_with_the_review_list_shown_allocates_nothing()
+    {
+        using var stage = ReviewStage.Enter(u => u.reviewShowItemList = [.. Enumerable.Range(0, 40).Select(i => ReviewStage.Sales("combined_" + ((i % 5) + 1) + "_1"))]);
+        Review screen = stage.Open();
+        stage.Tap("reviewBtn");
+        stage.Game.Scene.Input.Scroll(new Vec2(360, 600), -3);
+        stage.Game.Play(4); // warm-up: first-use paths of the input and the layout have run
+        Assert.True(screen.reviewScroll!.ScrollOffset > 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            KitchenPlay.Rules.saveCountdown = 0f;
+            stage.Game.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
