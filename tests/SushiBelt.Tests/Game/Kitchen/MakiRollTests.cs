@@ -26,9 +26,18 @@ public sealed class MakiRollTests
 
         game.TapCode("roll");
         Assert.Contains("maki_roll.mp3", game.SoundsPlayed);
-        game.Play(0.3);
+        game.Play(0.2);
         Assert.False(KitchenPlay.Rules.waitForSushiMenuCheck);
         Assert.Equal(sheets, KitchenPlay.BoardImages);
+
+        // An ingredient tapped while the sheet rolls takes no stock and stacks nothing (after "nori rice tuna"
+        // the avocado would be taken if it were not rolling).
+        string avocadoCount = game.CountText("avocado_vege");
+        game.TapCode("avocado_vege");
+        Assert.Equal(avocadoCount, game.CountText("avocado_vege"));
+        Assert.Equal(taps.Split(' '), KitchenPlay.Assembly);
+        Assert.Equal(sheets, KitchenPlay.BoardImages);
+        game.Play(0.1);
 
         game.Play(0.1);
         Assert.True(KitchenPlay.Rules.waitForSushiMenuCheck);

@@ -1,5 +1,6 @@
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Tests.Game.Kitchen;
 
@@ -16,6 +17,7 @@ public sealed class UnlockTests
         using var game = KitchenPlay.Enter(user => user.gold = price);
         UserData user = SushiGlobalProperty.UserData!;
         int tuna = user.SushiMaterialBags!.Single(m => m.code == "tuna").Count;
+        int reviews = user.reviewShowItemList.Count;
 
         game.Tap(tab);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("unlockCostText"));
@@ -34,6 +36,9 @@ public sealed class UnlockTests
         Assert.True(game.CanTap("rice"));
         Assert.True(game.CanTap("tuna_mat_operation"));
         Assert.Equal("0", game.TextOf("userGoldText"));
+        ReviewShowItem review = Assert.Single(user.reviewShowItemList.Skip(reviews));
+        Assert.Equal("unlock_" + tab, review.reviewCode);
+        Assert.True(SushiGlobalProperty.DicAllReviewTextItem.ContainsKey(review.reviewCode), "the unlock review has a text");
     }
 
     [Fact]
