@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using SushiBelt.Engine.Scene;
-using SushiBelt.Game.Belt;
-using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
-using SushiBelt.Headless;
 
 namespace SushiBelt.Benchmarks;
 
@@ -17,51 +14,37 @@ namespace SushiBelt.Benchmarks;
 [IterationCount(7)]
 public class KitchenCrowdBenchmarks
 {
-    private string _folder = "";
-    private HeadlessGame? _game;
-    private Node? _crowd;
-    private Node? _wall;
+    private BenchKitchen? _kitchen;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _folder = Directory.CreateTempSubdirectory("sushibelt-bench-").FullName;
-        var start = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
-        long now = (long)(start - DateTime.UnixEpoch).TotalSeconds;
-        UserData user = SaveSeeding.WithMaturingBelt(HeadlessBelt.PackagedUserData(), 20, now);
-        _game = HeadlessBelt.LaunchIntoKitchen(_folder, user, out PlateController _, start);
-        _crowd = _game.Scene.Root.FindDeep("crowd", activeOnly: false) ?? throw new InvalidOperationException("no crowd in the kitchen");
-        _wall = _game.Scene.Root.FindDeep("wall", activeOnly: false) ?? throw new InvalidOperationException("no wall decorations in the kitchen");
-        _game.Play(1);
-    }
+    [GlobalSetup(Target = nameof(FrameWithBareWall))]
+    public void SetupBareWall() => Setup(shown: false);
+
+    [GlobalSetup(Target = nameof(FrameWithCrowd))]
+    public void SetupCrowd() => Setup(shown: true);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _game?.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => _kitchen?.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void FrameWithBareWall() => Frame(shown: false);
+    public void FrameWithBareWall() => Frame();
 
     [Benchmark]
-    public void FrameWithCrowd() => Frame(shown: true);
+    public void FrameWithCrowd() => Frame();
 
-    private void Frame(bool shown)
+    private void Setup(bool shown)
     {
-        if (_crowd!.ActiveSelf != shown)
-        {
-            _crowd.SetActive(shown);
-            _wall!.SetActive(shown);
-        }
+        _kitchen = new BenchKitchen();
+        Node root = _kitchen.Game.Scene.Root;
+        Node crowd = root.FindDeep("crowd", activeOnly: false) ?? throw new InvalidOperationException("no crowd in the kitchen");
+        Node wall = root.FindDeep("wall", activeOnly: false) ?? throw new InvalidOperationException("no wall decorations in the kitchen");
+        crowd.SetActive(shown);
+        wall.SetActive(shown);
+        _kitchen.Game.Play(1);
+    }
+
+    private void Frame()
+    {
         if (GameManager.Instance is { } kitchen) kitchen.saveCountdown = 0f;
-        _game!.Frame();
+        _kitchen!.Game.Frame();
     }
 }

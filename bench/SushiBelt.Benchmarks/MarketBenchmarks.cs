@@ -64,9 +64,9 @@ public class MarketOpenBenchmarks
 }
 
 /// <summary>
-/// One frame of the kitchen with the market shown over it, against one frame of the kitchen alone (the
-/// baseline), on the same save: the belt keeps moving under the market. Target: 0 bytes a frame, and the market
-/// adds little to the kitchen's frame.
+/// One frame with the market open (through the top bar, which hides the kitchen's board while the belt keeps
+/// running), against one frame of the kitchen alone (the baseline), on the same save. Target: 0 bytes a frame,
+/// and the market adds little to the kitchen's frame.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]

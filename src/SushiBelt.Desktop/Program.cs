@@ -33,6 +33,7 @@ internal static class Program
         }
         if (options.ShowVersion)
         {
+            ParentConsole.Attach();
             Console.WriteLine($"SushiBelt {GameVersion.Full}");
             return 0;
         }
@@ -61,6 +62,7 @@ internal static class Program
     private static int RefuseSecondCopy(string dataFolder)
     {
         const string message = "SushiBelt is already running.\nSwitch to its window: this copy closes and leaves your progress as it is.";
+        ParentConsole.Attach();
         Console.Error.WriteLine($"{message.Replace('\n', ' ')} (data folder {dataFolder})");
         using (var log = new FileLog(dataFolder, rollOver: false))
             log.Info($"SushiBelt {GameVersion.Full}: a second copy was started while this data folder is in use; it closed without touching the save");

@@ -8,7 +8,7 @@ namespace SushiBelt.Balance;
 /// </summary>
 public static class BalancePlot
 {
-    private static readonly Color[] Colours = [Colors.OrangeRed, Colors.SteelBlue, Colors.SeaGreen];
+    private static readonly Color[] Colours = [Colors.OrangeRed, Colors.SteelBlue, Colors.SeaGreen, Colors.Purple];
 
     public static void Write(IReadOnlyList<BalanceResult> results, string path)
     {
@@ -36,13 +36,13 @@ public static class BalancePlot
             types.Axes.YAxis = plot.Axes.Right;
             types.LegendText = r.Strategy.Name + ": sushi types";
         }
-        plot.Title("SushiBelt economy: three players from the first start");
+        plot.Title($"SushiBelt economy: {results.Count} players from the first start");
         plot.XLabel("hours since the first start");
         plot.YLabel("gold");
         double[] decades = [0, 1, 2, 3, 4, 5, 6, 7];
         plot.Axes.Left.SetTicks(decades, ["1", "10", "100", "1k", "10k", "100k", "1M", "10M"]);
         plot.Axes.Right.Label.Text = "plates, unlocked sushi types";
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Alignment.LowerRight);
         plot.SavePng(path, 1400, 800);
     }
 }

@@ -31,7 +31,10 @@ public static class BalanceReport
             s.Append("| ").Append(r.Strategy.Name).Append(" |");
             foreach ((_, double seconds) in Moments)
             {
-                BalanceSample? at = r.Samples.LastOrDefault(x => x.Seconds <= seconds) is { Seconds: > 0 } found && r.Last.Seconds >= seconds - r.Strategy.CheckInSeconds ? found : null;
+                // The visit at that moment (visits end a second or so after their mark), if the run got that far.
+                BalanceSample? at = r.Last.Seconds >= seconds - r.Strategy.CheckInSeconds
+                    ? r.Samples.LastOrDefault(x => x.Seconds <= seconds + 30)
+                    : null;
                 s.Append(' ').Append(at is { } x ? $"{x.Gold} / {x.Plates} / {x.UnlockedTypes} / {x.Decorations}" : "-").Append(" |");
             }
             s.AppendLine();

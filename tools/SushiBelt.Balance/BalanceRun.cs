@@ -80,6 +80,7 @@ public sealed class BalanceRun
     /// <summary>Coins kept back so that every plate can be filled with the best sushi at this visit.</summary>
     private int Reserve()
     {
+        if (!_strategy.KeepsReserve) return 0;
         List<SushiData> candidates = Economy.Candidates(_strategy.CheckInSeconds);
         if (candidates.Count == 0) return 0;
         return (int)Math.Ceiling(Economy.IngredientCost(candidates[0]) * KitchenHands.Plates.Count) + 100;
@@ -99,7 +100,7 @@ public sealed class BalanceRun
             if (_strategy.PlatesFirst && plate is not null && plate.price <= free) Buy(plate.code);
             else if (next is { } type && saving <= free) Unlock(type);
             else if (plate is not null && plate.price <= free && (next is null || plate.price * 3 <= free)) Buy(plate.code);
-            else if (decoration is not null && decoration.price <= free && (next is null || decoration.price * 5 <= free)) Buy(decoration.code);
+            else if (decoration is not null && decoration.price <= free && (next is null || !_strategy.KeepsReserve || decoration.price * 5 <= free)) Buy(decoration.code);
             else return;
         }
     }

@@ -47,11 +47,8 @@ public sealed class Market : Component, INavigationScreen
     private Action<object?>? _updateHandler;
     private bool _listening;
 
-    /// <summary>Times the shelves were rebuilt (the benchmarks and tests read it).</summary>
+    /// <summary>Times the shelves were rebuilt since the market was made.</summary>
     public int RebuildCount { get; private set; }
-
-    /// <summary>True while "UPDATE_MARKET" rebuilds the shelves.</summary>
-    public bool IsListening => _listening;
 
     protected override void Start() => Node.LocalPosition = Vec3.Zero;
 
@@ -130,8 +127,11 @@ public sealed class Market : Component, INavigationScreen
     public void ResetCache()
     {
         showDescItemList.Clear();
-        foreach (MarketMaterial item in marketMaterialDic.Values) item.Node.SetParent(Node);
-        foreach (MarketMaterial item in marketMaterialDic.Values) item.Node.SetActive(false);
+        foreach (MarketMaterial item in marketMaterialDic.Values)
+        {
+            item.Node.SetParent(Node);
+            item.Node.SetActive(false);
+        }
     }
 
     /// <summary>

@@ -48,6 +48,31 @@ public sealed class CrashReportTests : IDisposable
     }
 
     [Fact]
+    public void An_error_escaping_a_desktop_run_ends_it_with_a_report_named_on_standard_error_and_in_the_log()
+    {
+        TextWriter console = Console.Error;
+        var errors = new StringWriter();
+        int code;
+        Console.SetError(errors);
+        try
+        {
+            code = DesktopRun.Run(_folder.Path, _ => throw new InvalidOperationException("the belt jammed"));
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        Assert.Equal(DesktopRun.Crashed, code);
+        string report = Assert.Single(Directory.GetFiles(_folder.Path, CrashReport.FilePrefix + "*.txt"));
+        Assert.Contains("the belt jammed", File.ReadAllText(report), StringComparison.Ordinal);
+        Assert.Contains($"A crash report was written to {report}", errors.ToString(), StringComparison.Ordinal);
+        string log = File.ReadAllText(_folder.File("log.txt"));
+        Assert.Contains($"A crash report was written to {report}", log, StringComparison.Ordinal);
+        Assert.Contains($"SushiBelt {GameVersion.Full} starting on", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Only_the_first_error_of_a_run_is_reported()
     {
         var handler = new CrashHandler(_folder.Path, new RecentLog());

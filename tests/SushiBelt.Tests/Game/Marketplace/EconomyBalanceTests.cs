@@ -4,12 +4,14 @@ namespace SushiBelt.Tests.Game.Marketplace;
 
 /// <summary>
 /// The shipped content keeps a new player going, played by the balance tool's players at a small scale: three
-/// hours of a player who comes back every minute, two days of one who comes back every hour.
+/// hours of a player who comes back every minute, two days of one who comes back every hour, three hours of
+/// one who spends every coin the moment something is affordable.
 /// </summary>
 public sealed class EconomyBalanceTests
 {
     private static readonly Lazy<BalanceResult> Active = new(() => BalanceRun.Play(PlayerStrategy.EveryMinute, 3 * 3600));
     private static readonly Lazy<BalanceResult> Hourly = new(() => BalanceRun.Play(PlayerStrategy.EveryHour, 2 * 86400));
+    private static readonly Lazy<BalanceResult> Spendthrift = new(() => BalanceRun.Play(PlayerStrategy.Spendthrift, 3 * 3600));
 
     [Fact]
     public void An_active_player_sees_a_coin_within_a_minute_and_opens_maki_between_half_an_hour_and_three_hours_then_gunkan()
@@ -26,6 +28,8 @@ public sealed class EconomyBalanceTests
     {
         Assert.Empty(Active.Value.DeadEnds);
         Assert.Empty(Hourly.Value.DeadEnds);
+        Assert.Empty(Spendthrift.Value.DeadEnds);
+        Assert.Empty(Spendthrift.Value.Problems);
     }
 
     [Fact]

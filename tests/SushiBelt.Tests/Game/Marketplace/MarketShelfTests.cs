@@ -21,7 +21,7 @@ public sealed class MarketShelfTests : IDisposable
     [InlineData(3, new[] { 3 })]
     [InlineData(4, new[] { 3, 1 })]
     [InlineData(7, new[] { 3, 3, 1 })]
-    public void Unlocked_ingredients_fill_shelves_of_three_in_catalogue_order_without_rice(int ingredients, int[] shelves)
+    public void Unlocked_ingredients_fill_shelves_of_three_in_catalogue_order_without_rice_even_without_pictures(int ingredients, int[] shelves)
     {
         string[] codes = [.. Enumerable.Range(0, ingredients).Select(i => "food" + i)];
         SushiGlobalProperty.MarketMenu = new MarketMenu { SushiMaterialList = [MarketPlay.Rice, .. codes.Select(MarketPlay.Ingredient)] };
@@ -31,6 +31,7 @@ public sealed class MarketShelfTests : IDisposable
         Assert.Equal(string.Join(' ', shelves) + " | ", market.ShelfCounts());
         Assert.Equal(codes, market.ShelfCodes());
         Assert.Equal("10", market.marketMaterialDic["food0"].priceText!.Text);
+        Assert.Null(market.marketMaterialDic["food0"].materialImg!.Sprite); // no picture in the atlas: an empty one
         Assert.Empty(_game.OwnErrors());
     }
 
