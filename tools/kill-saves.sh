@@ -15,7 +15,7 @@ cd "$(dirname "$0")/.."
 kills=${1:-1000}
 display=${2:-:24}
 lanes=${3:-3}
-churn=0.05
+churn=${CHURN:-0.05}
 
 dotnet build src/SushiBelt.Desktop -c Release -nologo -v q >/dev/null
 exe=src/SushiBelt.Desktop/bin/Release/net10.0/SushiBelt

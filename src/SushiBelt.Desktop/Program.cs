@@ -42,7 +42,7 @@ internal static class Program
         bool made = AppDataPaths.TryEnsureDataFolder(out string dataFolder, out string? folderProblem);
         using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
         if (heldElsewhere) return RefuseSecondCopy(dataFolder);
-        return DesktopRun.Run(dataFolder, made ? null : folderProblem, bundle =>
+        return DesktopRun.Run(dataFolder, bundle =>
         {
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
             IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
@@ -55,7 +55,7 @@ internal static class Program
             {
                 (audio as IDisposable)?.Dispose();
             }
-        });
+        }, made ? null : folderProblem);
     }
 
     /// <summary>A second copy on the same data folder: tells the player and the log, then leaves the save alone.</summary>

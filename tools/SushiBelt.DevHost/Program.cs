@@ -33,7 +33,7 @@ internal static class Program
         string dataFolder = Directory.CreateTempSubdirectory("sushibelt-dev-").FullName;
         try
         {
-            return DesktopRun.Run(dataFolder, null, bundle => RunMode(options, bundle, dataFolder));
+            return DesktopRun.Run(dataFolder, bundle => RunMode(options, bundle, dataFolder));
         }
         finally
         {

@@ -32,7 +32,7 @@ internal static class DesktopRun
     public static string PackagedFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Runs <paramref name="body"/> with the log and bundle open; <paramref name="dataFolderProblem"/> says why the data folder could not be made, if so.</summary>
-    public static int Run(string dataFolder, string? dataFolderProblem, Func<ResourceBundle?, int> body)
+    public static int Run(string dataFolder, Func<ResourceBundle?, int> body, string? dataFolderProblem = null)
     {
         using var fileLog = new FileLog(dataFolder, AppDataPaths.FallbackLogFolder());
         var recent = new RecentLog();
