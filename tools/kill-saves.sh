@@ -4,7 +4,7 @@
 # checks what is left and what the next launch reads. Several lanes run side by side, each on its own
 # data folder, all on one X display.
 #
-#   tools/kill-saves.sh [kills=1000] [display=:24] [lanes=3]
+#   [CHURN=seconds between saves, 0.05] tools/kill-saves.sh [kills=1000] [display=:24] [lanes=3]
 #
 # Prints per lane and in total: kills, kills during a write, launches that read the save, unreadable
 # (a main file left unreadable, or a launch that logged a file or record it could not read) and stale
