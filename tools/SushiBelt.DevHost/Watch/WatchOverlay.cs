@@ -1,0 +1,107 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Desktop.Rendering;
+using SushiBelt.Desktop.Text;
+using SushiBelt.Headless.Watching;
+
+namespace SushiBelt.DevHost.Watch;
+
+/// <summary>
+/// Draws a watched scenario's picture and what goes with it, in window pixels: the scenario and its running step in a
+/// band at the top, a ring where a tap is pressed, a wall-clock caption in the middle, and once it is over the outcome
+/// (green "passed", or red with the failure's message, wrapped) at the bottom. White text on near-black or dark
+/// green/red bands, so it reads over any screen of the game.
+/// </summary>
+internal sealed class WatchOverlay : IDisposable
+{
+    private const int RingPixels = 96;
+    private static readonly Color Band = new(0, 0, 0, 200);
+    private static readonly Color PassedBand = new(0x1E, 0x6B, 0x2E);
+    private static readonly Color FailedBand = new(0x9B, 0x1C, 0x1C);
+    private static readonly Color RingColor = new(0xFF, 0x3B, 0x8B);
+
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly Texture2D _ring;
+    private readonly FontLibrary _fonts;
+
+    public WatchOverlay(GraphicsDevice device, FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+        _ring = MakeRing(device);
+    }
+
+    public void Draw(Texture2D? picture, int width, int height, WatchedFrame? frame, string scenario, ScenarioOutcome? outcome)
+    {
+        Letterbox box = Letterbox.Fit(SushiBelt.Game.SushiGame.ReferenceResolution, width, height);
+        if (box.IsEmpty) return;
+        int textPixels = Math.Max(14, (int)(26 * box.Scale));
+        SpriteFontBase? font = _fonts.Get(false, textPixels);
+        SpriteFontBase? bold = _fonts.Get(true, textPixels);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+        if (picture is not null) _batch.Draw(picture, new Rectangle(0, 0, width, height), Color.White);
+        if (frame?.TapAt is { } tap)
+        {
+            Vector2 at = box.ToWindow(tap);
+            int size = (int)(RingPixels * box.Scale);
+            _batch.Draw(_ring, new Rectangle((int)at.X - (size / 2), (int)at.Y - (size / 2), size, size), RingColor);
+        }
+        if (font is not null && bold is not null)
+        {
+            Rectangle content = box.Content;
+            int pad = textPixels / 2;
+            string top = frame?.Step is { } step ? $"{scenario}\nstep: {step}" : scenario;
+            TextBand(font, top, content.X, content.Y, content.Width, pad, Band, fromBottom: false);
+            if (frame?.Caption is { } caption)
+                TextBand(bold, caption, content.X, content.Y + (content.Height / 2), content.Width, pad, Band, fromBottom: false);
+            if (outcome is not null)
+            {
+                string text = outcome.Passed ? "PASSED" : "FAILED: " + outcome.Message;
+                TextBand(bold, text, content.X, content.Bottom, content.Width, pad, outcome.Passed ? PassedBand : FailedBand, fromBottom: true);
+            }
+        }
+        _batch.End();
+    }
+
+    /// <summary>A band as wide as the picture holding the text wrapped to it; placed from its top edge, or up from its bottom edge.</summary>
+    private void TextBand(SpriteFontBase font, string text, int x, int y, int width, int pad, Color band, bool fromBottom)
+    {
+        List<string> lines = TextWrap.Lines(text, width - (2 * pad), s => font.MeasureString(s).X);
+        int lineHeight = font.LineHeight;
+        int height = (lines.Count * lineHeight) + (2 * pad);
+        int top = fromBottom ? y - height : y;
+        _batch.Draw(_white, new Rectangle(x, top, width, height), band);
+        for (int i = 0; i < lines.Count; i++)
+            _batch.DrawString(font, lines[i], new Vector2(x + pad, top + pad + (i * lineHeight)), Color.White);
+    }
+
+    /// <summary>A white ring with a soft inside, drawn tinted.</summary>
+    private static Texture2D MakeRing(GraphicsDevice device)
+    {
+        var pixels = new Color[RingPixels * RingPixels];
+        float c = (RingPixels - 1) / 2f, outer = RingPixels / 2f, inner = outer - 8;
+        for (int y = 0; y < RingPixels; y++)
+        {
+            for (int x = 0; x < RingPixels; x++)
+            {
+                float d = MathF.Sqrt(((x - c) * (x - c)) + ((y - c) * (y - c)));
+                byte a = d > outer ? (byte)0 : d >= inner ? (byte)255 : (byte)70;
+                pixels[(y * RingPixels) + x] = new Color((byte)255, (byte)255, (byte)255, a);
+            }
+        }
+        var ring = new Texture2D(device, RingPixels, RingPixels);
+        ring.SetData(pixels);
+        return ring;
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _ring.Dispose();
+    }
+}
