@@ -3,29 +3,32 @@ using System.Reflection;
 namespace SushiBelt.Headless.Watching;
 
 /// <summary>
-/// The test methods of a test assembly that can be watched: public instance methods marked with a plain fact
-/// attribute (no parameters) on public classes, named "Class.Method". <see cref="Match"/> finds the one a developer
+/// The test methods of a test assembly that can be watched: public instance methods without parameters marked with
+/// a plain fact attribute (xunit's <c>[Fact]</c>, or one named as given) on public classes, named "Class.Method". <see cref="Match"/> finds the one a developer
 /// means: an exact "Class.Method" (or "Namespace.Class.Method") first, else every name containing the words typed
 /// (case ignored).
 /// </summary>
 public sealed class ScenarioCatalog
 {
-    private const string FactAttributeName = "FactAttribute";
+    /// <summary>The type name of xunit's fact attribute (matched by name: the game's libraries know nothing of xunit).</summary>
+    public const string XunitFact = "FactAttribute";
 
     private ScenarioCatalog(IReadOnlyList<WatchableTest> tests) => Tests = tests;
 
     public IReadOnlyList<WatchableTest> Tests { get; }
 
-    public static ScenarioCatalog Of(Assembly assembly)
+    public static ScenarioCatalog Of(Assembly assembly) => Of(assembly.GetExportedTypes());
+
+    public static ScenarioCatalog Of(IEnumerable<Type> types, string factAttributeName = XunitFact)
     {
         var tests = new List<WatchableTest>();
-        foreach (Type type in assembly.GetExportedTypes())
+        foreach (Type type in types)
         {
-            if (!type.IsClass || type.IsAbstract) continue;
+            if (!type.IsClass || type.IsAbstract || !type.IsVisible) continue;
             foreach (MethodInfo method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (method.GetParameters().Length > 0) continue;
-                if (!method.GetCustomAttributes().Any(a => a.GetType().Name == FactAttributeName)) continue;
+                if (!method.GetCustomAttributes().Any(a => a.GetType().Name == factAttributeName)) continue;
                 tests.Add(new WatchableTest(type, method));
             }
         }

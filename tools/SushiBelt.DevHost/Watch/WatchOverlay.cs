@@ -11,7 +11,8 @@ namespace SushiBelt.DevHost.Watch;
 /// Draws a watched scenario's picture and what goes with it, in window pixels: the scenario and its running step in a
 /// band at the top, a ring where a tap is pressed, a wall-clock caption in the middle, and once it is over the outcome
 /// (green "passed", or red with the failure's message, wrapped) at the bottom. White text on near-black or dark
-/// green/red bands, so it reads over any screen of the game.
+/// green/red bands, so it reads over any screen of the game. With the outcome shown, the last frame's step, tap and
+/// caption are left out.
 /// </summary>
 internal sealed class WatchOverlay : IDisposable
 {
@@ -44,6 +45,8 @@ internal sealed class WatchOverlay : IDisposable
         SpriteFontBase? bold = _fonts.Get(true, textPixels);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
         if (picture is not null) _batch.Draw(picture, new Rectangle(0, 0, width, height), Color.White);
+        // Once it is over, the step, tap and caption of the last frame would mislead: the outcome names the failing step.
+        if (outcome is not null) frame = null;
         if (frame?.TapAt is { } tap)
         {
             Vector2 at = box.ToWindow(tap);

@@ -2,6 +2,7 @@ using System.Reflection;
 using SushiBelt.Desktop.Hosting;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Timing;
 using SushiBelt.Headless;
 using SushiBelt.Headless.Watching;
 using SushiBelt.Tests.Scenarios;
@@ -47,12 +48,14 @@ internal static class WatchRun
         ScenarioOutcome? outcome = null;
         var thread = new Thread(() =>
         {
+            IWallClock wall = Clocks.Wall;
             using (HeadlessGame.WatchWith(watcher)) outcome = test.Run();
+            Clocks.Wall = wall; // the game under test set its own manual clock; the log's times come from this one
             Console.WriteLine($"{test.Name}: {(outcome.Passed ? "passed" : "FAILED: " + outcome.Message)}");
             baton.Finish(outcome);
         })
         { IsBackground = true, Name = "watched scenario" };
-        using var screen = new WatchScreen(baton, test.Name, bundle);
+        using var screen = new WatchScreen(baton, $"{test.Type.Name}\n{test.Method.Name.Replace('_', ' ')}", bundle);
         thread.Start();
         int code = DesktopRun.RunWindow(new WatchApp(baton), host, bundle, new SilentAudioBackend(), afterTick: screen.AfterTick, afterDraw: screen.AfterDraw);
         if (!thread.Join(TimeSpan.FromSeconds(30))) Console.Error.WriteLine($"{test.Name}: still running when the window closed");

@@ -35,7 +35,7 @@ internal sealed class WatchScreen(FrameBaton baton, string scenarioName, Resourc
         if (_overlay is null)
         {
             _overlay = new WatchOverlay(device, _kit.Fonts);
-            host.Window.Title = $"SushiBelt — watching {scenarioName}";
+            host.Window.Title = $"SushiBelt — watching {scenarioName.Replace('\n', ' ')}";
         }
         if (!TakeFrames(dt))
         {
