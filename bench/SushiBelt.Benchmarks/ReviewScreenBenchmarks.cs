@@ -14,7 +14,9 @@ namespace SushiBelt.Benchmarks;
 /// The review screen of a returning player with 500 received reviews and all 24 recipes made, in the headless
 /// game, opened as the top bar opens it. Group "open": the bare screen template made and destroyed (baseline),
 /// a first open (template, menu with its 24 tiles, the list with its 500 entries, destroyed again) and later
-/// opens of a kept screen on either tab. Group "frame": a kitchen frame with the screen hidden (baseline)
+/// opens of a kept screen on either tab (hidden, a frame, shown again). Each open ends with one game frame, as
+/// in play: the scene's update list is compacted by frames, so opens without frames between them pile up
+/// cost that play never sees. Group "frame": a kitchen frame with the screen hidden (baseline)
 /// and a frame with the review list shown (target: 0 bytes). The five-second save is held back in frames.
 /// </summary>
 [MemoryDiagnoser]
@@ -87,7 +89,11 @@ public class ReviewScreenBenchmarks
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("open")]
-    public void BareTemplate() => Place(_template!.Instantiate()).Destroy();
+    public void BareTemplate()
+    {
+        Place(_template!.Instantiate()).Destroy();
+        Frame();
+    }
 
     [Benchmark, BenchmarkCategory("open")]
     public void FirstOpen()
@@ -96,6 +102,7 @@ public class ReviewScreenBenchmarks
         screen.Show(true);
         screen.ClickReviewBtn();
         screen.Node.Destroy();
+        Frame();
     }
 
     [Benchmark, BenchmarkCategory("open")]
@@ -119,6 +126,7 @@ public class ReviewScreenBenchmarks
     private void Reopen(bool menu)
     {
         _kept!.Show(false);
+        Frame();
         _kept.isMenuShow = menu;
         _kept.Show(true);
     }

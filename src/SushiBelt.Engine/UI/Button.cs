@@ -6,8 +6,9 @@ namespace SushiBelt.Engine.UI;
 
 /// <summary>
 /// A tappable button. A tap (or <see cref="Press"/>) runs its <see cref="OnClick"/> bindings while it is
-/// interactable. It tints its target graphic by state (pressed, disabled); the tint multiplies the
-/// graphic's own colour when drawn, so code that sets the colour is never overridden.
+/// interactable; a tap while it is not interactable runs <see cref="Refused"/> instead (so the game can answer
+/// it). It tints its target graphic by state (pressed, disabled); the tint multiplies the graphic's own colour
+/// when drawn, so code that sets the colour is never overridden.
 /// </summary>
 public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -15,6 +16,9 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     private bool _held;
 
     public ButtonClickEvent OnClick { get; } = new();
+
+    /// <summary>Tapped while live but not interactable.</summary>
+    public event Action? Refused;
 
     /// <summary>The graphic tinted by state; the node's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -51,7 +55,11 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         OnClick.Invoke();
     }
 
-    public void OnPointerClick(PointerEvent e) => Press();
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (IsActiveAndEnabled && !_interactable) Refused?.Invoke();
+        else Press();
+    }
 
     public void OnPointerDown(PointerEvent e)
     {

@@ -24,7 +24,8 @@ public static class SushiOrderMaker
         foreach (SushiOrderItem line in lines)
         {
             if (!SushiGlobalProperty.TryGetSushiData(line.sushiCode, out SushiData? recipe)) return false;
-            if (user.unlockedSushiType is not { } unlocked || !unlocked.Contains(recipe.type)) return false;
+            List<int>? unlocked = user.unlockedSushiType;
+            if (unlocked is null || !unlocked.Contains(recipe.type)) return false;
             if (!SushiTypeBoards.TakesIngredients(recipe.type)) return false;
         }
         return true;
@@ -67,10 +68,13 @@ public static class SushiOrderMaker
     private static List<SushiData> Candidates(UserData user, List<string> codes)
     {
         var candidates = new List<SushiData>();
-        if (SushiGlobalProperty.SushiMenu is not { } menu || user.unlockedSushiType is not { } unlocked) return candidates;
+        SushiMenu? menu = SushiGlobalProperty.SushiMenu;
+        List<int>? unlocked = user.unlockedSushiType;
+        if (menu is null || unlocked is null) return candidates;
         foreach (SushiData recipe in menu.sushiDataList)
         {
-            if (!unlocked.Contains(recipe.type) || !SushiTypeBoards.TakesIngredients(recipe.type) || recipe.sushiMaterials is not { } materials) continue;
+            List<string>? materials = recipe.sushiMaterials;
+            if (!unlocked.Contains(recipe.type) || !SushiTypeBoards.TakesIngredients(recipe.type) || materials is null) continue;
             if (codes.Exists(materials.Contains)) candidates.Add(recipe);
         }
         return candidates;

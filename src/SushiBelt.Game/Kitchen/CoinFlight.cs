@@ -12,8 +12,8 @@ namespace SushiBelt.Game.Kitchen;
 /// <summary>
 /// A collected coin bursts into a handful of coins that fly to the gold counter; a bigger sale throws more and
 /// bigger coins. Only a picture: the sale, the gold and their timing stay the plate's. Life: on the kitchen's
-/// effect layer → on creation a fixed pool of coin pictures is made and "CLICK_PLATE" is listened to (for the
-/// run) → a coin tap launches a burst from the plate's coin → each frame the flying coins are placed by the
+/// effect layer → on creation a fixed pool of coin pictures is made → while active "CLICK_PLATE" is listened to
+/// → a coin tap launches a burst from the plate's coin → each frame the flying coins are placed by the
 /// time since their launch (nothing allocated) → a coin that arrives hides until it is launched again.
 /// </summary>
 public sealed class CoinFlight : Component
@@ -69,11 +69,15 @@ public sealed class CoinFlight : Component
             _nodes[i] = node;
             _images[i] = image;
         }
-        _plateHandler = OnPlateTapped;
+    }
+
+    protected override void OnEnable()
+    {
+        _plateHandler ??= OnPlateTapped;
         MessageListener.Instance?.AddListener(MessageConst.CLICK_PLATE, _plateHandler);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
         if (_plateHandler is not null && !AppUtils.IsApplicationQuit) MessageListener.Instance?.RemoveListener(MessageConst.CLICK_PLATE, _plateHandler);
     }

@@ -27,11 +27,11 @@ public sealed partial class GameManager
     /// <summary>Set when the tap being judged started the maki roll (reported as not added, but not refused).</summary>
     private bool _rollStarted;
 
-    /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false.</summary>
+    /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false. Nothing is taken while the sheet rolls.</summary>
     public bool CheckOperationBoard(string matCode)
     {
         OperationBoardCache ??= [];
-        if (waitForSushiMenuCheck) return false;
+        if (waitForSushiMenuCheck || _rolling) return false;
         List<string> cache = OperationBoardCache;
         int n = cache.Count;
         if (matCode == SushiGlobalProperty.OPERATION_COMPLETE)
@@ -40,7 +40,12 @@ public sealed partial class GameManager
             Play(makiRollAudio);
             _rollStarted = true;
             _rollComplete ??= CompleteRoll;
-            UIContent?.operationBoard?.DoMakiAnim(_rollComplete);
+            OperationBoard? board = UIContent?.operationBoard;
+            if (board is not null)
+            {
+                _rolling = true;
+                board.DoMakiAnim(_rollComplete);
+            }
             return false;
         }
         if (cache.Contains(matCode) || !MayComeNext(matCode, n, cache)) return false;
@@ -115,6 +120,7 @@ public sealed partial class GameManager
     /// <summary>The roll's end (0.4 s after it started): no more codes; the open sheets give way to the rolled images.</summary>
     public void CompleteRoll()
     {
+        _rolling = false;
         waitForSushiMenuCheck = true;
         GameUIContent? ui = UIContent;
         List<string>? cache = OperationBoardCache;

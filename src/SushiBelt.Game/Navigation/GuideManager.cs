@@ -189,7 +189,8 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     /// <summary>The pointer on the target's world position plus the offset in screen fractions, sized to cover the target.</summary>
     private void PlacePointer()
     {
-        if (currentTriggerBtn is not { IsDestroyed: false } target || guideBtn is null) return;
+        Node? target = currentTriggerBtn;
+        if (target is null || target.IsDestroyed || guideBtn is null) return;
         Vec2 screen = (Scene ?? SceneGraph.Active)?.ScreenSize ?? Vec2.Zero;
         Node pointer = guideBtn.Node;
         Vec3 at = target.WorldPosition;

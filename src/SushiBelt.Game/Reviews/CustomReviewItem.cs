@@ -11,7 +11,8 @@ namespace SushiBelt.Game.Reviews;
 /// One entry of the review list: the customer's icon and name, the stars, the text (rich text, emoji drawn as
 /// pictures), the picture when the template has one, and a delete button on a review scored below 5 without
 /// a picture. Life: made once per listed review and filled once by <see cref="Init"/> → the activation hook
-/// binds the delete button, the deactivation hook unbinds it → destroyed when the review is deleted.
+/// binds the delete button, the deactivation hook unbinds it → destroyed when the review is deleted. Its own
+/// layout runs once, in <see cref="Init"/>.
 /// </summary>
 public sealed class CustomReviewItem : Component
 {
@@ -78,6 +79,15 @@ public sealed class CustomReviewItem : Component
             Node line = reviewDetailText.Node;
             line.Size = line.Size with { Y = MathF.Max(minTextHeight, MathF.Ceiling(reviewDetailText.PreferredSize.Y)) };
         }
+        FreezeLayout();
+    }
+
+    /// <summary>An entry never changes after it is filled: it is laid out once and its layout stops watching every frame.</summary>
+    private void FreezeLayout()
+    {
+        if (Node.GetComponent<VerticalLayoutGroup>() is not { } layout) return;
+        layout.LayOut();
+        layout.Enabled = false;
     }
 
     /// <summary>The delete button: the kitchen screen shows the delete panel for this entry.</summary>

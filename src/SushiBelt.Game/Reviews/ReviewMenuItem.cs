@@ -55,11 +55,14 @@ public sealed class ReviewMenuItem : Component
         unlocked &= recipe is not null;
         if (unlocked)
         {
+            if (!ReferenceEquals(sushiData, recipe) || imageList.Count == 0) // the same recipe keeps the pictures it has
+            {
+                ClearPictures();
+                imageList.AddRange(SushiGlobalProperty.LoadSushiMaterialSprite(recipe, sushiRoot ?? Node));
+                foreach (Image image in imageList) image.Node.LocalScale = Vec3.Uniform(PictureScale);
+            }
             sushiData = recipe;
             soldCount = sold;
-            ClearPictures();
-            imageList.AddRange(SushiGlobalProperty.LoadSushiMaterialSprite(recipe, sushiRoot ?? Node));
-            foreach (Image image in imageList) image.Node.LocalScale = Vec3.Uniform(PictureScale);
             root?.SetAsLastSibling();
             priceText?.SetText(PricePrefix + recipe!.price.ToString(CultureInfo.InvariantCulture));
             sushiName?.SetText(recipe!.code.ToUpperFirstCustom());

@@ -14,30 +14,42 @@ public sealed class FirstTutorialScenarioTests
     public void The_tutorial_drives_the_real_buttons_only_through_its_pointer_and_hands_back_to_the_idle_chef()
     {
         using HeadlessGame game = HeadlessGame.Launch();
-        game.StartAsNewPlayer("Shiba Stand");
+        game.Step("name the bar", () => game.StartAsNewPlayer("Shiba Stand"));
         GuideManager guide = GuideManager.Instance!;
 
-        Assert.True(guide.IsRunning);
-        Assert.True(Shown(game, "dog_speak") && Shown(game, "guideMask"));
-        Assert.False(Shown(game, "dog_working"));
-        game.Tap("guideMask"); // the welcome line
-        Assert.Equal("rice", guide.CurrentTarget?.Name);
+        game.Step("the speaking chef welcomes the player", () =>
+        {
+            Assert.True(guide.IsRunning);
+            Assert.True(Shown(game, "dog_speak") && Shown(game, "guideMask"));
+            Assert.False(Shown(game, "dog_working"));
+            game.Tap("guideMask"); // the welcome line
+            Assert.Equal("rice", guide.CurrentTarget?.Name);
+        });
 
-        Assert.False(game.CanTap("rice")); // the mask takes it
-        game.Tap("guideMask");
-        Assert.Empty(GameManager.Instance!.OperationBoardCache ?? []);
-        Assert.Equal("rice", guide.CurrentTarget?.Name);
+        game.Step("the mask takes taps beside the pointer", () =>
+        {
+            Assert.False(game.CanTap("rice"));
+            game.Tap("guideMask");
+            Assert.Empty(GameManager.Instance!.OperationBoardCache ?? []);
+            Assert.Equal("rice", guide.CurrentTarget?.Name);
+        });
 
-        game.Tap("guideBtn");
-        Assert.Equal(["rice"], GameManager.Instance!.OperationBoardCache);
-        Assert.Equal("tuna_mat_operation", guide.CurrentTarget?.Name);
+        game.Step("the pointer presses the real rice button", () =>
+        {
+            game.Tap("guideBtn");
+            Assert.Equal(["rice"], GameManager.Instance!.OperationBoardCache);
+            Assert.Equal("tuna_mat_operation", guide.CurrentTarget?.Name);
+        });
 
-        game.FinishTutorial();
-        Assert.False(guide.IsRunning);
-        Assert.True(Shown(game, "dog_working"));
-        Assert.False(Shown(game, "dog_speak") || Shown(game, "guideMask"));
-        Assert.True(SushiGlobalProperty.UserData!.guideNigiri);
-        Assert.True(game.CanTap("rice"));
+        game.Step("the tutorial ends with the idle chef and a free kitchen", () =>
+        {
+            game.FinishTutorial();
+            Assert.False(guide.IsRunning);
+            Assert.True(Shown(game, "dog_working"));
+            Assert.False(Shown(game, "dog_speak") || Shown(game, "guideMask"));
+            Assert.True(SushiGlobalProperty.UserData!.guideNigiri);
+            Assert.True(game.CanTap("rice"));
+        });
     }
 
     [Fact]

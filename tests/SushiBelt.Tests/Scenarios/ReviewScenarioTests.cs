@@ -1,10 +1,12 @@
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
+using SushiBelt.Headless;
+using SushiBelt.Tests.Game.Navigation;
 using SushiBelt.Tests.Game.Reviews;
 
 namespace SushiBelt.Tests.Scenarios;
 
-/// <summary>The review screen reached by play: a sushi made and sold in the kitchen shows on the menu; a bad review is paid away.</summary>
+/// <summary>The review screen reached by play through the top bar: a sushi sold in the kitchen shows on the menu, a review it earns raises the badge until read, a bad review is paid away.</summary>
 public sealed class ReviewScenarioTests
 {
     [Fact]
@@ -15,13 +17,7 @@ public sealed class ReviewScenarioTests
         Assert.All(stage.Tiles(SushiType.Nigiri), t => Assert.False(t.unlock));
         stage.Close();
 
-        stage.Tap("rice");
-        stage.Tap("tuna_mat_operation");
-        stage.Game.TapPlate(PlateState.Empty);
-        stage.Tap("sushiDetailiInfo_close");
-        stage.Game.Play(31);
-        stage.Game.TapPlate(PlateState.Gold);
-        stage.Game.Play(1);
+        SellATunaNigiri(stage.Game);
 
         stage.Open();
         ReviewMenuItem tuna = stage.Tiles(SushiType.Nigiri)[0];
@@ -52,5 +48,37 @@ public sealed class ReviewScenarioTests
         Assert.Equal("Nora", Assert.Single(stage.Entries).userName!.Text);
         Assert.Equal(1f, screen.scoreImg.FillAmount, 4);
         Assert.Equal("5.0", stage.Summary[0]);
+    }
+
+    [Fact]
+    public void A_review_earned_on_the_belt_raises_the_badge_and_reading_the_list_clears_it()
+    {
+        using var stage = ReviewStage.Enter();
+        SushiGlobalProperty.GameConfig!.reviewTriggerCount = 0; // every collected plate brings a sales review
+        SellATunaNigiri(stage.Game);
+        stage.Game.FinishTutorial(); // the review tutorial that the badge starts
+        Assert.True(stage.User.newReview);
+
+        stage.Open();
+        Assert.Equal("myshop.mp3", TopBarPlay.Music);
+        Assert.True(stage.User.newReview); // the menu tab leaves the mark
+        stage.Tap("reviewBtn");
+
+        Assert.False(stage.User.newReview);
+        Assert.Equal("tuna_nigiri", Assert.Single(stage.Entries).currentShowItem!.sushiCode);
+        stage.Close();
+        Assert.False(TopBarPlay.Bar.newReview!.Node.ActiveSelf);
+        Assert.Equal("gameplay.mp3", TopBarPlay.Music);
+    }
+
+    /// <summary>Makes a tuna nigiri, puts it on a plate, closes the first-making card, waits for the coin and collects it.</summary>
+    private static void SellATunaNigiri(HeadlessGame game)
+    {
+        game.MakeNigiri("tuna");
+        game.TapPlate(PlateState.Empty);
+        game.Tap("sushiDetailiInfo_close");
+        game.Play(31);
+        game.TapPlate(PlateState.Gold);
+        game.Play(1);
     }
 }

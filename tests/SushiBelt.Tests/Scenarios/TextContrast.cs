@@ -16,7 +16,7 @@ internal static class TextContrast
     /// <summary>The window bars behind everything.</summary>
     private static readonly Color4 Bars = new(0x2C / 255f, 0x1A / 255f, 0x19 / 255f, 1f);
 
-    /// <summary>The contrast ratios over the text's extent, sorted from the weakest.</summary>
+    /// <summary>The contrast ratios over the text's extent (the part not cut away by a clip), sorted from the weakest; empty when none shows.</summary>
     public static float[] Ratios(DrawnFrame frame, DrawnFrame.Text text)
     {
         RectF box = Extent(text);
@@ -27,6 +27,7 @@ internal static class TextContrast
             {
                 var local = new Vec2(box.X + ((c + 0.5f) / Columns * box.Width), box.Y + ((r + 0.5f) / Rows * box.Height));
                 Vec2 screen = text.World.Transform(local);
+                if (text.Clip is { } clip && !clip.Contains(screen)) continue;
                 Color4 back = Behind(frame, text.QuadsBefore, screen);
                 ratios.Add(Ratio(Over(text.Color, back), back));
             }
@@ -57,6 +58,7 @@ internal static class TextContrast
         for (int i = 0; i < quadsBefore; i++)
         {
             DrawnFrame.Quad q = frame.Quads[i];
+            if (q.Clip is { } clip && !clip.Contains(screen)) continue;
             if (!q.World.TryInverseTransform(screen, out Vec2 p)) continue;
             RectF r = q.Rect;
             if (p.X < r.X || p.Y < r.Y || p.X >= r.X + r.Width || p.Y >= r.Y + r.Height) continue;

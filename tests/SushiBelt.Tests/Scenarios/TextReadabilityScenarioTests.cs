@@ -34,6 +34,7 @@ public sealed class TextReadabilityScenarioTests
             if (string.IsNullOrWhiteSpace(text.Value) || text.Color.A < 0.05f) continue;
             bool dimmedOnPurpose = text.Color.A <= DisabledAlpha;
             float[] ratios = TextContrast.Ratios(frame, text);
+            if (ratios.Length == 0) continue; // scrolled out of its list's view
             float ratio = ratios[(int)(ratios.Length * Slack)];
             float size = text.Style.FontSize * text.World.AxisScale.Y;
             string what = $"{screen}: \"{Short(text.Value)}\"";
@@ -102,6 +103,33 @@ public sealed class TextReadabilityScenarioTests
         game.TapPlate(PlateState.Gold);
         game.Frames(12);
         Check(game, "coin collected", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_text_of_the_market_the_settings_and_the_review_screen_reads_against_its_background()
+    {
+        var problems = new List<string>();
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 9999);
+        game.Tap("navMarketBtn");
+        game.Play(0.5);
+        Check(game, "market", problems);
+        game.Tap("market_tuna");
+        Check(game, "market item", problems);
+        game.Tap("marketInfo_close");
+        game.Tap("navBackBtn");
+        game.Play(0.5);
+        if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) game.FinishGuide();
+        game.Tap("navSettingBtn");
+        game.Play(0.5);
+        Check(game, "settings", problems);
+        game.Tap("navBackBtn");
+        game.Play(0.5);
+        if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) game.FinishGuide();
+        game.Tap("navReviewBtn");
+        game.Play(0.5);
+        if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) game.FinishGuide();
+        Check(game, "review", problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -19,8 +19,9 @@ namespace SushiBelt.DevHost.Tour;
 /// <c>tap name</c> (press and release on its centre, through hit-testing; "name*" takes the first tappable
 /// node whose name starts so; <c>tapif name</c> taps it only when it can be tapped), <c>tapat x y</c> (logical units),
 /// <c>type text</c>, <c>key Enter</c>, <c>ahead s</c> (move the calendar clock on, so plates mature),
-/// <c>gold n</c> (give the player n coins), <c>stock code n</c> (n of an ingredient in the bag), <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running tutorial to its end),
-/// <c>shot name</c> (save "name.png" in the output folder).
+/// <c>gold n</c> (give the player n coins), <c>stock code n</c> (n of an ingredient in the bag),
+/// <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running
+/// tutorial to its end), <c>shot name</c> (save "name.png" in the output folder). Only what is on screen is tapped.
 /// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
 /// <see cref="AfterDraw"/> saves a picture that was asked for → when all are done the run ends.
 /// A command that cannot be carried out is reported and fails the tour.

@@ -115,6 +115,20 @@ public sealed class CoreInputTests
     }
 
     [Fact]
+    public void A_tap_on_a_button_that_cannot_be_pressed_is_reported_as_refused_not_clicked()
+    {
+        using var s = new UiSceneScope();
+        Button button = MakeButton(s, "b", Vec2.Zero);
+        int clicks = 0, refusals = 0;
+        button.OnClick.AddListener(() => clicks++);
+        button.Refused += () => refusals++;
+        s.Tap(button.Node.WorldPosition.XY);
+        button.Interactable = false;
+        s.Tap(button.Node.WorldPosition.XY);
+        Assert.Equal((1, 1), (clicks, refusals));
+    }
+
+    [Fact]
     public void Enter_presses_only_a_shortcut_button_a_tap_could_reach()
     {
         using var s = new UiSceneScope();

@@ -1,6 +1,7 @@
 using System.Text;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Storage;
+using SushiBelt.Tests.Engine.Timing;
 
 namespace SushiBelt.Tests.Engine.Storage;
 
@@ -111,6 +112,49 @@ public sealed class FileSettingsStoreRecoveryTests : IDisposable
         Assert.True(reopened.WaitForPendingWrites(TimeSpan.FromSeconds(30)));
         Assert.Equal("first", reopened.GetPreviousString(Key));
         Assert.Null(reopened.GetPreviousString("GameConfig"));
+    }
+
+    [Fact]
+    public void A_save_recovered_from_the_backup_is_written_back_at_the_next_flush_with_no_change_made()
+    {
+        Put("settings.json", "garbage");
+        Put("settings.json.bak", "old");
+        using (var store = new FileSettingsStore(_folder.Path))
+        {
+            Assert.Equal("old", store.GetString(Key));
+            store.Flush();
+            Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(30)));
+        }
+
+        var log = new MemoryLog();
+        using (Log.Use(log))
+        {
+            using var reopened = new FileSettingsStore(_folder.Path);
+            Assert.Equal("old", reopened.GetString(Key));
+        }
+        Assert.False(log.HasErrors, string.Join("\n", log.Errors)); // read from the main file, nothing recovered again
+    }
+
+    [Fact]
+    public void No_flush_goes_ahead_over_an_unreadable_save_that_could_not_be_kept_aside()
+    {
+        var at = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+        using var wall = new WallClockScope(at);
+        Put("settings.json", "garbage");
+        Put("settings.json.bak", "old");
+        // Something already stands where the bad file would be kept, and cannot be replaced by a file.
+        Directory.CreateDirectory(_folder.File("settings.json.corrupt-" + at.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture)));
+
+        using (var store = new FileSettingsStore(_folder.Path))
+        {
+            Assert.Equal("old", store.GetString(Key));
+            store.SetString(Key, "played on");
+            store.Flush();
+            Assert.True(store.WaitForPendingWrites(TimeSpan.FromSeconds(30)));
+        }
+
+        Assert.Equal(Content("garbage"), File.ReadAllBytes(_folder.File("settings.json")));
+        Assert.Contains(_log.Errors, e => e.Contains("not overwritten", StringComparison.Ordinal));
     }
 
     private void Put(string name, string? code)

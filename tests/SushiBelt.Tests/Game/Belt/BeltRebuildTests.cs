@@ -24,6 +24,8 @@ public sealed class BeltRebuildTests : BeltFixture
         Frame();
     }
 
+    private static int SaveListeners => MessageListener.Instance!.messageDic[MessageConst.SAVE_PLAYER_DATA].Count;
+
     [Fact]
     public void Buying_a_plate_adds_one_empty_plate_and_keeps_the_belt_as_it_is_now()
     {
@@ -47,14 +49,27 @@ public sealed class BeltRebuildTests : BeltFixture
         Assert.Equal("09:30", kept.costTimeText!.Text);
     }
 
-    [Fact]
-    public void Buying_a_plate_design_redraws_every_plate_in_it_and_keeps_a_standing_belt_standing()
+    /// <summary>Decorations owned beside the bought design, in bag order: only a design code (ending in its digit) picks the plates.</summary>
+    public static TheoryData<string[], int[]> BagsWithDesign2 => new()
     {
-        User.DescItemBags = [new DescItem { code = "lucky_cat" }, new DescItem { code = "export_plate2" }];
+        { ["lucky_cat", "export_plate2"], [0, 2] },
+        { ["export_plate2", "lucky_cat"], [0, 2] },
+        { ["export_plate1", "lucky_cat", "export_plate2", "lucky_cat"], [0, 1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BagsWithDesign2))]
+    public void Buying_a_plate_design_redraws_every_plate_in_it_and_keeps_a_standing_belt_standing(string[] bag, int[] designs)
+    {
+        User.DescItemBags = [.. bag.Select(code => new DescItem { code = code })];
+        int saveListeners = SaveListeners;
 
         MessageListener.Instance!.SendMessage(MessageConst.CHANGE_PLATE_MARKET, false);
 
-        Assert.Equal([0, 2], _belt.plateType);
+        Assert.Equal(saveListeners, SaveListeners); // the destroyed plates no longer write their records at a save
+
+        Assert.Equal(designs, _belt.plateType);
+        Assert.DoesNotContain(Log.Errors, e => e.Contains("lucky_cat", StringComparison.Ordinal));
         Assert.All(_belt.PlateItems, p => Assert.Equal("plate_2_front", p.bottomImg!.Sprite!.Name));
         Assert.All(_belt.PlateItems, p => Assert.Equal(2, p.plateTypeIndex));
         Assert.Equal(PlateState.Sushi, _belt.PlateItems[5].CurrentPlateState);

@@ -218,6 +218,26 @@ public sealed class OrderPanelTests : IDisposable
     }
 
     [Fact]
+    public void An_order_draws_exactly_four_ingredients_so_a_fifth_ones_recipe_is_never_asked()
+    {
+        // Five ingredients on offer, each the only one of its recipe; every draw takes the first left, so the
+        // fifth ingredient is not drawn, and its recipe, first on the menu, must not be a candidate.
+        string[] codes = ["tuna", "salmon", "egg", "eel", "crab"];
+        SushiGlobalProperty.MarketMenu = new MarketMenu { SushiMaterialList = [.. codes.Select(c => new SushiMaterial { code = c, name = c, requireType = 0 })] };
+        SushiGlobalProperty.SushiMenu = new SushiMenu
+        {
+            sushiDataList = [.. codes.Reverse().Select(c => new SushiData { code = c + "_nigiri", name = c, type = 0, price = 10, costTime = 10, sushiMaterials = ["rice", c] })],
+        };
+        _scope.User.unlockedSushiType = [0];
+        using IDisposable random = GameRandom.Use(new ScriptedRandom());
+        Lines.Clear();
+
+        _panel.CreateNewOrder(0);
+
+        Assert.Equal(["eel_nigiri", "egg_nigiri", "salmon_nigiri", "tuna_nigiri"], Lines.Select(l => l.sushiCode).Order());
+    }
+
+    [Fact]
     public void With_fewer_than_four_ingredients_or_candidates_the_order_has_as_many_lines_and_the_view_as_many_rows()
     {
         _panel.ShowInfo(true);

@@ -34,11 +34,13 @@ public sealed class SpeedUpPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(700, "11:40", "01:40")]
-    [InlineData(500, "08:20", "00:00")]
-    [InlineData(-30, "00:00", "00:00")]
-    public void The_panel_names_the_sushi_and_shows_the_time_left_now_and_after_one_speed_up(int left, string now, string after)
+    [InlineData(700, "11:40", "01:40", 50)]
+    [InlineData(500, "08:20", "00:00", 50)]
+    [InlineData(-30, "00:00", "00:00", 50)]
+    [InlineData(700, "11:40", "01:40", 120)]
+    public void The_panel_names_the_sushi_and_shows_the_time_left_now_and_after_one_speed_up_and_its_price(int left, string now, string after, int price)
     {
+        _panel.reduceByMoneyCost = price; // a price the template's own text does not already show
         Sushi.costTime = 900;
         Sushi.startTicket = AppUtils.GetTimeStamp() - 200;
         Sushi.reduceTime = 700 - left;
@@ -49,7 +51,7 @@ public sealed class SpeedUpPanelTests : IDisposable
         Assert.Equal("Tuna nigiri", TextOf("sushiCodeText"));
         Assert.Equal(now, TextOf("remainTimeText"));
         Assert.Equal(after, TextOf("reduceResultTimeText"));
-        Assert.Equal("50", TextOf("costText"));
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("costText"));
         _scope.Wall.Advance(30);
         _scope.Frames(2);
         Assert.Equal(now, TextOf("remainTimeText"));

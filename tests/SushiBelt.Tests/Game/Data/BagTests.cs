@@ -34,17 +34,19 @@ public sealed class BagTests : StoreFixture
         Assert.Equal(0, SushiGlobalProperty.GetMaterialBagCount(Catalogue("eel", 1)));
     }
 
-    [Fact]
-    public void An_extra_plate_raises_the_plate_count_until_the_maximum_and_never_joins_the_bag()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(12)] // a loaded configuration that differs from the built-in one
+    public void An_extra_plate_raises_the_plate_count_until_the_maximum_and_never_joins_the_bag(int maxPlates)
     {
         var plate = new DescItem { code = "add_plate" };
-        User.plateCount = 19;
-        Config.MaxPlateCount = 20;
+        User.plateCount = maxPlates - 1;
+        Config.MaxPlateCount = maxPlates;
 
         Assert.False(SushiGlobalProperty.CheckDescBag(plate));
         SushiGlobalProperty.SetDescBagCount(plate);
 
-        Assert.Equal(20, User.plateCount);
+        Assert.Equal(maxPlates, User.plateCount);
         Assert.Null(User.DescItemBags);
         Assert.True(SushiGlobalProperty.CheckDescBag(plate));
     }
@@ -88,10 +90,12 @@ public sealed class BagTests : StoreFixture
     [InlineData(8, 200)]
     [InlineData(7, 100)]
     [InlineData(6, 0)]
-    public void Extra_plates_double_in_price_up_to_the_seventh(int plateCount, int price)
+    [InlineData(9, 6400, 5)] // a loaded configuration that differs from the built-in one
+    [InlineData(5, 400, 5)]
+    public void Extra_plates_double_in_price_up_to_the_seventh(int plateCount, int price, int startPlates = 9)
     {
         User.plateCount = plateCount;
-        Config.StartPlateCount = 9;
+        Config.StartPlateCount = startPlates;
 
         Assert.Equal(price, SushiGlobalProperty.GetAddPlatePrice());
     }

@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
 using SushiBelt.Game.Data;
 
 namespace SushiBelt.Tests.Game.Kitchen;
@@ -26,9 +27,18 @@ public sealed class MakiRollTests
 
         game.TapCode("roll");
         Assert.Contains("maki_roll.mp3", game.SoundsPlayed);
-        game.Play(0.3);
+        game.Play(0.2);
         Assert.False(KitchenPlay.Rules.waitForSushiMenuCheck);
         Assert.Equal(sheets, KitchenPlay.BoardImages);
+
+        // An ingredient tapped while the sheet rolls takes no stock and stacks nothing (after "nori rice tuna"
+        // the avocado would be taken if it were not rolling).
+        string avocadoCount = game.CountText("avocado_vege");
+        game.TapCode("avocado_vege");
+        Assert.Equal(avocadoCount, game.CountText("avocado_vege"));
+        Assert.Equal(taps.Split(' '), KitchenPlay.Assembly);
+        Assert.Equal(sheets, KitchenPlay.BoardImages);
+        game.Play(0.1);
 
         game.Play(0.1);
         Assert.True(KitchenPlay.Rules.waitForSushiMenuCheck);
@@ -107,4 +117,41 @@ public sealed class MakiRollTests
             Assert.Equal(tab == "Maki", KitchenPlay.Screen.operationBoard!.middleBtn!.Interactable);
         }
     }
+
+    [Theory]
+    [InlineData("tuna")]
+    [InlineData("salmon")]
+    [InlineData("eel")]
+    [InlineData("crab")]
+    public void A_rolled_meat_and_vegetable_picture_shows_both(string meat)
+    {
+        using Headless.HeadlessGame game = KitchenPlay.Enter();
+        ResourceManager loader = ResourceManager.Instance!;
+        Sprite alone = loader.GetSpriteFromAltas("Maki", meat)!;
+        Sprite both = loader.GetSpriteFromAltas("Maki", meat + SushiGlobalProperty._VEGE)!;
+
+        Color4 flesh = MainColour(alone);
+        Assert.True(Count(both, c => Near(c, flesh)) >= Count(alone, c => Near(c, flesh)) / 2, meat + " is missing from the rolled picture");
+        Assert.True(Count(both, c => c.G > c.R + 0.15f && c.G > c.B + 0.15f) > 30, "no vegetable in the rolled " + meat);
+    }
+
+    private static IEnumerable<Color4> Pixels(Sprite s)
+    {
+        for (int y = 0; y < (int)s.PixelRect.Height; y++)
+            for (int x = 0; x < (int)s.PixelRect.Width; x++)
+            {
+                Color4 c = Scenarios.PagePixels.At(s.Page, s.PixelRect.X + x, s.PixelRect.Y + y);
+                if (c.A > 0.9f) yield return c;
+            }
+    }
+
+    private static int Count(Sprite s, Func<Color4, bool> match) => Pixels(s).Count(match);
+
+    /// <summary>The commonest opaque colour that is not the outline ink.</summary>
+    private static Color4 MainColour(Sprite s) => Pixels(s)
+        .Where(c => c.R + c.G + c.B > 0.9f)
+        .GroupBy(c => (MathF.Round(c.R * 20), MathF.Round(c.G * 20), MathF.Round(c.B * 20)))
+        .OrderByDescending(g => g.Count()).First().First();
+
+    private static bool Near(Color4 a, Color4 b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.12f;
 }

@@ -146,4 +146,22 @@ public sealed class TapFeedbackTests
         Assert.Equal(PlateState.Gold, failed.CurrentPlateState);
         Assert.False(failed.failMark.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_tap_on_a_button_that_cannot_be_pressed_shakes_it_with_the_refused_sound()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 0);
+        game.Tap("roll"); // the nigiri board does not roll
+        Assert.True(ShakeOf(game, "roll")?.IsShaking);
+        Assert.Equal(1, game.Played(RefusedTapShake.RefusedSound));
+
+        game.TapCode("rice");
+        game.TapCode("tuna");
+        game.TapPlate(PlateState.Empty);
+        if (game.CanTap("sushiDetailiInfo_close")) game.Tap("sushiDetailiInfo_close");
+        game.TapPlate(PlateState.Sushi);
+        game.Tap("sushiBuffInfo_pay"); // no coins to pay for the speed-up
+        Assert.True(ShakeOf(game, "sushiBuffInfo_pay")?.IsShaking);
+        Assert.Equal(0, SushiGlobalProperty.UserData!.gold);
+    }
 }

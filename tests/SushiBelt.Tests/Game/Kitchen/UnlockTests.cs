@@ -1,5 +1,7 @@
+using SushiBelt.Engine.Math;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Tests.Game.Kitchen;
 
@@ -16,6 +18,7 @@ public sealed class UnlockTests
         using var game = KitchenPlay.Enter(user => user.gold = price);
         UserData user = SushiGlobalProperty.UserData!;
         int tuna = user.SushiMaterialBags!.Single(m => m.code == "tuna").Count;
+        int reviews = user.reviewShowItemList.Count;
 
         game.Tap(tab);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("unlockCostText"));
@@ -34,6 +37,9 @@ public sealed class UnlockTests
         Assert.True(game.CanTap("rice"));
         Assert.True(game.CanTap("tuna_mat_operation"));
         Assert.Equal("0", game.TextOf("userGoldText"));
+        ReviewShowItem review = Assert.Single(user.reviewShowItemList.Skip(reviews));
+        Assert.Equal("unlock_" + tab, review.reviewCode);
+        Assert.True(SushiGlobalProperty.DicAllReviewTextItem.ContainsKey(review.reviewCode), "the unlock review has a text");
     }
 
     [Fact]
@@ -81,5 +87,24 @@ public sealed class UnlockTests
         game.Tap("unlockBtn");
         SushiMaterial gift = bag.Single(m => m.code == "tuna");
         Assert.Equal((1, 50), (gift.Count, gift.price));
+    }
+
+    [Theory]
+    [InlineData("Maki")]
+    [InlineData("Gunkan")]
+    [InlineData("Temaki")]
+    [InlineData("Uramaki")]
+    public void The_lock_offer_leaves_the_board_buttons_in_view_but_not_in_reach(string tab)
+    {
+        using var game = KitchenPlay.Enter(user => user.gold = 0);
+        game.Tap(tab);
+        RectF card = game.FindNode("lockCard")!.ScreenRect;
+        foreach (string button in new[] { "rice", "roll", "nori" })
+        {
+            RectF r = game.FindNode(button)!.ScreenRect;
+            Assert.True(r.Top <= card.Y + 1, $"{button} ({r.Y}..{r.Top}) lies under the lock card ({card.Y}..{card.Top})");
+            Assert.False(game.CanTap(button));
+        }
+        Assert.True(game.CanTap("unlockBtn"));
     }
 }

@@ -56,4 +56,29 @@ public sealed class HouseAdTests : IDisposable
         ShowAdvert();
         Assert.NotNull(_scope.Find(HouseAdService.OverlayName));
     }
+
+    [Fact]
+    public void One_advert_plays_once_at_a_time_and_once_destroyed_never_again()
+    {
+        IRewardedAd? loaded = null;
+        new HouseAdService { WatchSeconds = 5 }.Load("house", (ad, _) => loaded = ad);
+        IRewardedAd advert = Assert.IsType<HouseAd>(loaded);
+        int rewards = 0;
+
+        advert.Show(_ => rewards++);
+        _scope.Frames(1);
+        Assert.False(advert.CanShowAd());
+        _scope.Play(2.5);
+        advert.Show(_ => rewards += 10); // a second show while it plays is ignored
+        _scope.Play(2.6);
+        _scope.Tap("houseAd_close");
+        Assert.Equal(1, rewards);
+
+        advert.Destroy();
+        Assert.False(advert.CanShowAd());
+        advert.Show(_ => rewards++);
+        _scope.Play(6);
+        Assert.Null(_scope.Find(HouseAdService.OverlayName));
+        Assert.Equal(1, rewards);
+    }
 }

@@ -1,3 +1,4 @@
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Tests.Game.Kitchen;
@@ -60,6 +61,7 @@ public sealed class ReviewMenuTests
         using var stage = ReviewStage.Enter(u => ReviewStage.Made(u, "tuna_nigiri", 3));
         stage.Open();
         List<ReviewMenuItem> before = [.. stage.Tiles(SushiType.Nigiri)];
+        List<Image> tunaPictures = [.. before[0].imageList];
         stage.Close();
 
         ReviewStage.Made(stage.User, "egg_nigiri");
@@ -68,6 +70,8 @@ public sealed class ReviewMenuTests
         Assert.Equal(before, stage.Tiles(SushiType.Nigiri));
         Assert.Equal(8, stage.Screen!.menuScroll!.Content!.Find(Review.TypeViewTemplate)!.ChildCount);
         Assert.Equal(["tuna_nigiri", "egg_nigiri", Locked, Locked, Locked, Locked, Locked, Locked], Codes(stage.Tiles(SushiType.Nigiri)));
+        Assert.Equal(tunaPictures, before[0].imageList); // a tile showing the same recipe keeps its pictures
+        Assert.Equal(tunaPictures.Count, before[0].sushiRoot!.Children.Count(c => c.Name != "dish"));
     }
 
     [Fact]

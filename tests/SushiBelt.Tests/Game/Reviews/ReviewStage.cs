@@ -9,8 +9,9 @@ namespace SushiBelt.Tests.Game.Reviews;
 
 /// <summary>
 /// The review screen in the headless game, opened by the top bar: the kitchen first (a new player named "x",
-/// save record set up by the test), then the bar's review button (made once under the bar's middle area, below
-/// the pop-up panels, sized to the screen) even where the button is covered; closing is the bar's back button.
+/// save record set up by the test), then a tap on the bar's review button (the bar makes the screen once under
+/// its middle area, below the pop-up panels, sized to the screen), or the bar's handler where the button is
+/// covered or hidden; closing is the bar's back button, tapped the same way.
 /// </summary>
 internal sealed class ReviewStage : IDisposable
 {
@@ -34,18 +35,21 @@ internal sealed class ReviewStage : IDisposable
         user.Add2SaleRecord(new SaleRecordItem(code, recipe.type) { saleCount = sold });
     }
 
-    /// <summary>Opens the screen (made on the first call) and lets two frames lay it out.</summary>
+    /// <summary>Opens the screen through the top bar's review button and plays on until the bar's click ends.</summary>
     public Review Open()
     {
-        TopBarPlay.Bar.ClickReviewBtn();
+        if (Game.CanTap("navReviewBtn")) Game.Tap("navReviewBtn");
+        else TopBarPlay.Bar.ClickReviewBtn();
         Screen ??= TopBarPlay.Bar.review as Review ?? throw new InvalidOperationException("the top bar made no Review from " + Review.TemplateKey);
         Game.Play(0.5); // the bar's click ends (a sound does not overlap itself)
         return Screen;
     }
 
+    /// <summary>Back to the kitchen by the top bar's back button.</summary>
     public void Close()
     {
-        TopBarPlay.Bar.ClickBackBtn();
+        if (Game.CanTap("navBackBtn")) Game.Tap("navBackBtn");
+        else TopBarPlay.Bar.ClickBackBtn();
         Game.Frame();
     }
 

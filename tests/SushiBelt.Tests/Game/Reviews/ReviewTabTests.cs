@@ -20,6 +20,7 @@ public sealed class ReviewTabTests
         Assert.Equal(Color4.White, TabColour(screen.menuBtn!));
         Assert.Equal(Color4.Clear, TabColour(screen.reviewBtn!));
 
+        stage.Game.Play(1); // the top bar's click has ended
         int clicks = stage.Game.Played("tap_ui.wav");
         stage.Tap("reviewBtn");
         Assert.Equal(clicks + 1, stage.Game.Played("tap_ui.wav"));
@@ -57,10 +58,17 @@ public sealed class ReviewTabTests
         RectF view = list.Node.ScreenRect;
         Assert.InRange(view.Y, -0.5f, 0.5f); // the list reaches the bottom edge of the screen (y grows upward)
 
+        Assert.Equal(Vec3.One, stage.Entries[0].Node.LocalScale);
+        Assert.Equal(Vec3.Zero, stage.Entries[^1].Node.LocalScale); // rows far below the window are not drawn
+
         list.ScrollOffset = list.MaxScrollOffset;
         stage.Game.Frames(2);
         RectF last = stage.Entries[^1].Node.ScreenRect;
         Assert.True(last.Y >= view.Y - 0.5f && last.Y + last.Height <= view.Y + view.Height + 0.5f, $"last entry {last} outside the list {view}");
+        Assert.Equal(Vec3.One, stage.Entries[^1].Node.LocalScale);
+        Assert.Equal(Vec3.Zero, stage.Entries[0].Node.LocalScale);
+        stage.Game.TapNode(stage.Entries[^1].deleteBtn!.Node);
+        Assert.True(Kitchen.KitchenPlay.Screen.reviewDeleteInfo!.IsShown);
     }
 
     /// <summary>An allocation check, not a timing test: the kitchen's five-second save is held back, as in the kitchen frame benchmark.</summary>

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SushiBelt.Desktop.Hosting;
 
-namespace SushiBelt.Desktop.Tests;
+namespace SushiBelt.Desktop.Tests.Hosting;
 
 public sealed class SystemWebPageOpenerTests
 {

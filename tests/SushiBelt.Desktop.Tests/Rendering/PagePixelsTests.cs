@@ -1,7 +1,7 @@
 using SushiBelt.Desktop.Rendering;
 using SushiBelt.Engine.Math;
 
-namespace SushiBelt.Desktop.Tests;
+namespace SushiBelt.Desktop.Tests.Rendering;
 
 public class PagePixelsTests
 {

@@ -1,7 +1,7 @@
 using FontStashSharp.Interfaces;
 using SushiBelt.Desktop.Text;
 
-namespace SushiBelt.Desktop.Tests;
+namespace SushiBelt.Desktop.Tests.Text;
 
 /// <summary>The system's CJK letters are drawn larger to match the game's font; the line and the game's own letters are not.</summary>
 public sealed class FallbackFontLoaderTests
