@@ -9,7 +9,7 @@ namespace SushiBelt.DevHost.Watch;
 
 /// <summary>
 /// Draws a watched scenario's picture and what goes with it, in window pixels: the scenario and its running step in a
-/// band at the top, a ring where a tap is pressed, a wall-clock caption in the middle, and once it is over the outcome
+/// strip of their own above the picture, a ring where a tap is pressed, a wall-clock caption in the middle, and once it is over the outcome
 /// (green "passed", or red with the failure's message, wrapped) at the bottom. White text on near-black or dark
 /// green/red bands, so it reads over any screen of the game. With the outcome shown, the last frame's step, tap and
 /// caption are left out.
@@ -36,29 +36,39 @@ internal sealed class WatchOverlay : IDisposable
         _ring = MakeRing(device);
     }
 
+    /// <summary>Height of the strip above the picture that holds the scenario's name and step (three lines), so they hide nothing of the game.</summary>
+    public int StripHeight(int windowHeight) =>
+        _fonts.Get(false, TextPixels(windowHeight)) is { } font ? (3 * font.LineHeight) + (2 * Pad(windowHeight)) : 0;
+
+    /// <summary>The picture goes in the window below the strip; the rest is drawn over it.</summary>
     public void Draw(Texture2D? picture, int width, int height, WatchedFrame? frame, string scenario, ScenarioOutcome? outcome)
     {
-        Letterbox box = Letterbox.Fit(SushiBelt.Game.SushiGame.ReferenceResolution, width, height);
+        int strip = StripHeight(height);
+        Letterbox box = Letterbox.Fit(SushiBelt.Game.SushiGame.ReferenceResolution, width, height - strip);
         if (box.IsEmpty) return;
-        int textPixels = Math.Max(14, (int)(26 * box.Scale));
-        SpriteFontBase? font = _fonts.Get(false, textPixels);
-        SpriteFontBase? bold = _fonts.Get(true, textPixels);
+        SpriteFontBase? font = _fonts.Get(false, TextPixels(height));
+        SpriteFontBase? bold = _fonts.Get(true, TextPixels(height));
+        int pad = Pad(height);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
-        if (picture is not null) _batch.Draw(picture, new Rectangle(0, 0, width, height), Color.White);
+        if (picture is not null) _batch.Draw(picture, new Rectangle(0, strip, picture.Width, picture.Height), Color.White);
         // Once it is over, the step, tap and caption of the last frame would mislead: the outcome names the failing step.
         if (outcome is not null) frame = null;
         if (frame?.TapAt is { } tap)
         {
             Vector2 at = box.ToWindow(tap);
             int size = (int)(RingPixels * box.Scale);
-            _batch.Draw(_ring, new Rectangle((int)at.X - (size / 2), (int)at.Y - (size / 2), size, size), RingColor);
+            _batch.Draw(_ring, new Rectangle((int)at.X - (size / 2), strip + (int)at.Y - (size / 2), size, size), RingColor);
         }
         if (font is not null && bold is not null)
         {
             Rectangle content = box.Content;
-            int pad = textPixels / 2;
-            string top = frame?.Step is { } step ? $"{scenario}\nstep: {step}" : scenario;
-            TextBand(font, top, content.X, content.Y, content.Width, pad, Band, fromBottom: false);
+            content.Offset(0, strip);
+            _batch.Draw(_white, new Rectangle(0, 0, width, strip), Band);
+            List<string> lines = TextWrap.Lines(scenario, width - (2 * pad), s => font.MeasureString(s).X);
+            if (lines.Count > 2) lines = [lines[0], lines[1] + " …"];
+            if (frame?.Step is { } step) lines.Add("step: " + step);
+            for (int i = 0; i < lines.Count; i++)
+                _batch.DrawString(i == 2 ? bold : font, lines[i], new Vector2(pad, pad + (i * font.LineHeight)), Color.White);
             if (frame?.Caption is { } caption)
                 TextBand(bold, caption, content.X, content.Y + (content.Height / 2), content.Width, pad, Band, fromBottom: false);
             if (outcome is not null)
@@ -69,6 +79,10 @@ internal sealed class WatchOverlay : IDisposable
         }
         _batch.End();
     }
+
+    private static int TextPixels(int windowHeight) => Math.Max(13, windowHeight / 44);
+
+    private static int Pad(int windowHeight) => TextPixels(windowHeight) / 2;
 
     /// <summary>A band as wide as the picture holding the text wrapped to it; placed from its top edge, or up from its bottom edge.</summary>
     private void TextBand(SpriteFontBase font, string text, int x, int y, int width, int pad, Color band, bool fromBottom)

@@ -42,7 +42,7 @@ internal sealed class WatchScreen(FrameBaton baton, string scenarioName, Resourc
             host.SuppressDraw();
             return;
         }
-        if (_held is not null && !ReferenceEquals(_held, _drawn)) DrawPicture(device, _held);
+        if (_held is not null && !ReferenceEquals(_held, _drawn)) DrawPicture(device, _held, _overlay.StripHeight(device.PresentationParameters.BackBufferHeight));
     }
 
     public void AfterDraw(DesktopHost host)
@@ -79,10 +79,11 @@ internal sealed class WatchScreen(FrameBaton baton, string scenarioName, Resourc
         }
     }
 
-    private void DrawPicture(GraphicsDevice device, WatchedFrame frame)
+    /// <summary>Draws the frame's scene into the picture: the window's width, its height less the overlay's strip.</summary>
+    private void DrawPicture(GraphicsDevice device, WatchedFrame frame, int strip)
     {
         PresentationParameters pp = device.PresentationParameters;
-        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight - strip;
         if (w <= 0 || h <= 0) return;
         if (_picture is null || _picture.Width != w || _picture.Height != h)
         {
