@@ -1,8 +1,19 @@
 namespace SushiBelt.DevHost.Watch;
 
-/// <summary>Breaks a caption into lines no wider than asked (at spaces, a word too long for a line alone stays whole); line breaks in the text are kept.</summary>
+/// <summary>
+/// Fits captions to a width: <see cref="Lines"/> breaks them into lines (at spaces, a word too long for a line alone
+/// stays whole; line breaks in the text are kept), <see cref="Shorten"/> cuts one line with an ellipsis.
+/// </summary>
 internal static class TextWrap
 {
+    public static string Shorten(string line, float width, Func<string, float> measure)
+    {
+        if (measure(line) <= width) return line;
+        int keep = line.Length;
+        while (keep > 0 && measure(line[..keep] + "…") > width) keep--;
+        return line[..keep].TrimEnd() + "…";
+    }
+
     public static List<string> Lines(string text, float width, Func<string, float> measure)
     {
         var lines = new List<string>();

@@ -66,7 +66,8 @@ internal sealed class WatchOverlay : IDisposable
             _batch.Draw(_white, new Rectangle(0, 0, width, strip), Band);
             List<string> lines = TextWrap.Lines(scenario, width - (2 * pad), s => font.MeasureString(s).X);
             if (lines.Count > 2) lines = [lines[0], lines[1] + " …"];
-            if (frame?.Step is { } step) lines.Add("step: " + step);
+            if (frame?.Step is { } step) lines.Add(TextWrap.Shorten("step: " + step, width - (2 * pad), s => bold.MeasureString(s).X));
+            else if (picture is null && outcome is null) lines.Add("starting…");
             for (int i = 0; i < lines.Count; i++)
                 _batch.DrawString(i == 2 ? bold : font, lines[i], new Vector2(pad, pad + (i * font.LineHeight)), Color.White);
             if (frame?.Caption is { } caption)

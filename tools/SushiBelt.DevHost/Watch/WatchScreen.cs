@@ -11,9 +11,10 @@ namespace SushiBelt.DevHost.Watch;
 /// The window's side of a watched scenario. After every tick (<see cref="AfterTick"/>) it takes the scenario's frames
 /// from the <see cref="FrameBaton"/>, spends the tick's time on them (each frame is kept for its hold), draws the one it
 /// stops at into a picture of its own and keeps that frame (so the scenario waits) until its time is up; while the
-/// scenario is busy computing the window shows what it showed before. After every draw (<see cref="AfterDraw"/>) it
-/// puts the picture on screen with the step's name, the tap's place, a wall-clock caption and, at the end, the outcome.
-/// The scenario's game is only touched while this side holds a frame. Disposed with the window's device.
+/// scenario is busy computing, the picture stays as it was. After every draw (<see cref="AfterDraw"/>) it puts the
+/// picture on screen with the step's name, the tap's place, a wall-clock caption and, at the end, the outcome (all
+/// copied into the frame record, so drawing them touches nothing of the game). The scenario's game is only touched
+/// while this side holds a frame. Disposed with the window's device.
 /// </summary>
 internal sealed class WatchScreen(FrameBaton baton, string scenarioName, ResourceBundle? bundle) : IDisposable
 {
@@ -37,11 +38,7 @@ internal sealed class WatchScreen(FrameBaton baton, string scenarioName, Resourc
             _overlay = new WatchOverlay(device, _kit.Fonts);
             host.Window.Title = $"SushiBelt — watching {scenarioName.Replace('\n', ' ')}";
         }
-        if (!TakeFrames(dt))
-        {
-            host.SuppressDraw();
-            return;
-        }
+        TakeFrames(dt);
         if (_held is not null && !ReferenceEquals(_held, _drawn)) DrawPicture(device, _held, _overlay.StripHeight(device.PresentationParameters.BackBufferHeight));
     }
 
@@ -53,8 +50,8 @@ internal sealed class WatchScreen(FrameBaton baton, string scenarioName, Resourc
         _overlay.Draw(_picture, pp.BackBufferWidth, pp.BackBufferHeight, _drawn, scenarioName, baton.Outcome);
     }
 
-    /// <summary>Spends <paramref name="dt"/> on the scenario's frames; false when the scenario is busy and nothing is held.</summary>
-    private bool TakeFrames(double dt)
+    /// <summary>Spends <paramref name="dt"/> on the scenario's frames; afterwards a frame is held, or the scenario is busy, or it is over.</summary>
+    private void TakeFrames(double dt)
     {
         double budget = dt;
         _tickWatch.Restart();
@@ -62,16 +59,16 @@ internal sealed class WatchScreen(FrameBaton baton, string scenarioName, Resourc
         {
             if (_held is null)
             {
-                if (baton.Outcome is not null) return true;
+                if (baton.Outcome is not null) return;
                 _held = baton.WaitForFrame(TimeSpan.FromMilliseconds(5));
                 _heldFor = 0;
-                if (_held is null) return baton.Outcome is not null;
+                if (_held is null) return;
             }
             double left = _held.HoldSeconds - _heldFor;
             if (budget + 1e-6 < left || _tickWatch.Elapsed > TickBudget)
             {
                 _heldFor += budget;
-                return true;
+                return;
             }
             budget -= left;
             _held = null;
