@@ -34,7 +34,8 @@ public sealed class HeadlessGame : IDisposable
         Wall = wall;
         Log = log;
         OwnsFolder = ownsFolder;
-        _logScope = Engine.Diagnostics.Log.Use(log);
+        // A watched game also writes to the log it found (the development host's console and file).
+        _logScope = Engine.Diagnostics.Log.Use(CurrentWatcher.Value is null ? log : new CompositeLog(log, Engine.Diagnostics.Log.Current));
         Store = new FileSettingsStore(dataFolder);
         Audio = new SilentAudioBackend();
         WebPages = new RecordingWebPageOpener();
