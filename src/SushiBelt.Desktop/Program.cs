@@ -39,7 +39,7 @@ internal static class Program
         }
         if (options.CheckScreenshotPath is { } png) return ScreenshotCheck.Run(png);
 
-        string dataFolder = AppDataPaths.EnsureDataFolder();
+        bool made = AppDataPaths.TryEnsureDataFolder(out string dataFolder, out string? folderProblem);
         using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
         if (heldElsewhere) return RefuseSecondCopy(dataFolder);
         return DesktopRun.Run(dataFolder, bundle =>
@@ -55,7 +55,7 @@ internal static class Program
             {
                 (audio as IDisposable)?.Dispose();
             }
-        });
+        }, made ? null : folderProblem);
     }
 
     /// <summary>A second copy on the same data folder: tells the player and the log, then leaves the save alone.</summary>

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Audio;
+using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
@@ -15,7 +16,7 @@ namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
 /// The steps every desktop process shares (the game, and the development host in tools/): <see cref="Run"/> opens the
-/// log (console and "log.txt" in the data folder) and writes the version to it, arms the crash report, opens the
+/// log (console and "log.txt" in the data folder, or in a fallback folder when that cannot be written) and writes the version to it, arms the crash report, opens the
 /// resource bundle beside the executable (fonts, emoji), runs its body, maps "no window" to exit code 3 and an
 /// unexpected error to 70 (with a <see cref="CrashReport"/>) and disposes everything; <see cref="RunWindow"/> shows an
 /// app in a <see cref="DesktopHost"/>, opened where it was last time when given the folder of its
@@ -30,12 +31,14 @@ internal static class DesktopRun
     /// <summary>The packaged folder beside the executable: "UserData.json", "GameConfig.json", "bundle/bundleresource".</summary>
     public static string PackagedFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static int Run(string dataFolder, Func<ResourceBundle?, int> body)
+    /// <summary>Runs <paramref name="body"/> with the log and bundle open; <paramref name="dataFolderProblem"/> says why the data folder could not be made, if so.</summary>
+    public static int Run(string dataFolder, Func<ResourceBundle?, int> body, string? dataFolderProblem = null)
     {
-        using var fileLog = new FileLog(dataFolder);
+        using var fileLog = new FileLog(dataFolder, AppDataPaths.FallbackLogFolder());
         var recent = new RecentLog();
         Log.Current = new CompositeLog(new ConsoleLog(), fileLog, recent);
-        Log.Info($"SushiBelt {GameVersion.Full} starting on {CrashReport.SystemLine()}; data folder {dataFolder}; runtime {RuntimeEnvironment.GetRuntimeDirectory()}");
+        Log.Info($"SushiBelt {GameVersion.Full} starting on {CrashReport.SystemLine()}; data folder {dataFolder}; log {fileLog.FilePath}; runtime {RuntimeEnvironment.GetRuntimeDirectory()}");
+        if (dataFolderProblem is not null) Log.Error($"the data folder {dataFolder} cannot be created ({dataFolderProblem}); progress will not be kept");
         // A crash leaves a report beside log.txt (the save on disk is the last regular one).
         var crashes = new CrashHandler(dataFolder, recent);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => crashes.Report(e.ExceptionObject);
@@ -73,7 +76,7 @@ internal static class DesktopRun
         {
             PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
-            AfterTick = afterTick,
+            AfterTick = afterTick ?? SaveChurn.For(app, options),
             AfterDraw = afterDraw,
         };
         using IDisposable signals = CloseSignals.Install(host.RequestClose);

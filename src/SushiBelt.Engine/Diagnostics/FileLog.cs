@@ -7,7 +7,9 @@ namespace SushiBelt.Engine.Diagnostics;
 /// line flushed as it is written. Lifecycle: the constructor rolls a file over <see cref="MaxBytes"/>
 /// to "log.old.txt" (replacing an older one; not when <c>rollOver</c> is false, for a process that only adds a line
 /// to a log another one writes) and opens the log; <see cref="Dispose"/> closes it.
-/// Thread-safe. If the file cannot be opened or written, the messages go to the console instead.
+/// Thread-safe. If the file cannot be opened in the data folder (a read-only folder), it is opened in the
+/// fallback folder instead and its first line says why; if neither opens, or a write fails, the messages go
+/// to the console (errors to standard error), which is said once there.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -21,23 +23,23 @@ public sealed class FileLog : ILog, IDisposable
     private readonly ILog _fallback = new ConsoleLog();
     private StreamWriter? _writer;
 
-    public FileLog(string dataFolder, bool rollOver = true)
+    public FileLog(string dataFolder, string? fallbackFolder = null, bool rollOver = true)
     {
         FilePath = Path.Combine(dataFolder, FileName);
-        try
+        string? problem = TryOpen(dataFolder, rollOver);
+        if (problem is null) return;
+        string wanted = FilePath;
+        if (fallbackFolder is not null && TryOpen(fallbackFolder, rollOver) is null)
         {
-            Directory.CreateDirectory(dataFolder);
-            if (rollOver) RollOver(FilePath, Path.Combine(dataFolder, OldFileName));
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+            FilePath = Path.Combine(fallbackFolder, FileName);
+            Error($"Cannot open the log file {wanted} ({problem}); logging to {FilePath} instead.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _fallback.Error($"Cannot open the log file {FilePath}: {e.Message}");
-        }
+        _fallback.Error($"Cannot open the log file {wanted} ({problem}); logging to the console only.");
     }
 
-    public string FilePath { get; }
+    /// <summary>The file written to: "log.txt" in the data folder, or in the fallback folder when that could not be opened.</summary>
+    public string FilePath { get; private set; }
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -49,6 +51,24 @@ public sealed class FileLog : ILog, IDisposable
         {
             _writer?.Dispose();
             _writer = null;
+        }
+    }
+
+    /// <summary>Opens "log.txt" in <paramref name="folder"/>; null when it opened, otherwise the reason.</summary>
+    private string? TryOpen(string folder, bool rollOver)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, FileName);
+            if (rollOver) RollOver(path, Path.Combine(folder, OldFileName));
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
     }
 

@@ -9,13 +9,26 @@ public static class AppDataPaths
 {
     public const string GameFolderName = "SushiBelt";
 
-    /// <summary>The game's data folder, created if missing.</summary>
-    public static string EnsureDataFolder()
+    /// <summary>Where the log goes when the data folder cannot be written: a folder of this user's in the temp folder.</summary>
+    public static string FallbackLogFolder() =>
+        Path.Combine(Path.GetTempPath(), GameFolderName + "-" + Environment.UserName);
+
+    /// <summary>The game's data folder, created if it can be; false (with the reason) when it cannot, the path is still given.</summary>
+    public static bool TryEnsureDataFolder(out string folder, out string? problem)
     {
-        var folder = ResolveDataFolder(CurrentPlatform(), Environment.GetEnvironmentVariable,
+        folder = ResolveDataFolder(CurrentPlatform(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        Directory.CreateDirectory(folder);
-        return folder;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     internal static string ResolveDataFolder(DataPlatform platform, Func<string, string?> environment, string home)

@@ -23,6 +23,20 @@ public interface ISettingsStore : IDisposable
     /// that no longer reads; null when there is none.</summary>
     string? GetPreviousString(string key);
 
+    /// <summary>The texts the older generations in storage (as found when the store opened) hold under
+    /// <paramref name="key"/>, newest first; empty when there are none.</summary>
+    IReadOnlyList<string> GetPreviousStrings(string key);
+
+    /// <summary>True when storage held a saved generation (readable or not) when the store opened: not a first launch.</summary>
+    bool HasSavedData { get; }
+
+    /// <summary>Tells the store that the record under <paramref name="key"/> in the generation it loaded could not be used.
+    /// Before the first write, that generation is then not made the known-good copy and not rotated over an older one.</summary>
+    void MarkLoadedRecordBad(string key);
+
+    /// <summary>Keeps a copy of the generation loaded at open aside before defaults replace part of it; the copy's path, or null.</summary>
+    string? KeepLoadedCopyAside();
+
     /// <summary>Blocks until every flush so far is on disk or <paramref name="timeout"/> passes; true when all are written.</summary>
     bool WaitForPendingWrites(TimeSpan timeout);
 }

@@ -23,7 +23,11 @@ public sealed class MemorySettingsStore : SettingsStoreBase
     /// <summary>The text under <paramref name="key"/> as of the last flush: what a restart would read.</summary>
     public string? GetFlushedString(string key) => _flushed.GetValueOrDefault(key);
 
-    public override string? GetPreviousString(string key) => _previous.GetValueOrDefault(key);
+    public override IReadOnlyList<string> GetPreviousStrings(string key) =>
+        key is not null && _previous.TryGetValue(key, out var text) ? [text] : [];
+
+    /// <summary>True once a flush stored something (a restart would find a save).</summary>
+    public override bool HasSavedData => _flushed.Count > 0 || _previous.Count > 0;
 
     public override bool WaitForPendingWrites(TimeSpan timeout) => true;
 }

@@ -40,7 +40,17 @@ public abstract class SettingsStoreBase : ISettingsStore
 
     public abstract void Flush();
 
-    public abstract string? GetPreviousString(string key);
+    public string? GetPreviousString(string key) => GetPreviousStrings(key) is { Count: > 0 } texts ? texts[0] : null;
+
+    public abstract IReadOnlyList<string> GetPreviousStrings(string key);
+
+    public abstract bool HasSavedData { get; }
+
+    public virtual void MarkLoadedRecordBad(string key)
+    {
+    }
+
+    public virtual string? KeepLoadedCopyAside() => null;
 
     public abstract bool WaitForPendingWrites(TimeSpan timeout);
 

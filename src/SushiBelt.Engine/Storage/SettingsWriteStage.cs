@@ -9,6 +9,9 @@ internal enum SettingsWriteStage
     /// <summary>The temp file is complete and on disk; the main file is untouched.</summary>
     TempWritten,
 
+    /// <summary>The known-good copy and the backup are in place; the main file is still the old one.</summary>
+    BackupKept,
+
     /// <summary>The main file now holds the new generation and the backup the one before.</summary>
     Replaced,
 }

@@ -117,6 +117,7 @@ public sealed class InputField : Component, IKeyboardTarget, IPointerClickHandle
     public void OnText(string text)
     {
         if (!IsFocused || !Interactable || string.IsNullOrEmpty(text)) return;
+        text = Content.LoneSurrogates.Remove(text); // half a pair cannot be saved and read back
         int before = _text.Length;
         foreach (char ch in text)
         {
@@ -192,7 +193,7 @@ public sealed class InputField : Component, IKeyboardTarget, IPointerClickHandle
 
     private void SetText(string? value, bool notify)
     {
-        value ??= string.Empty;
+        value = Content.LoneSurrogates.Remove(value ?? string.Empty);
         StringBuilder scratch = _beforeCaret.Clear();
         foreach (char ch in value)
         {

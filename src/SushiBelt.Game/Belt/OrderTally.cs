@@ -21,7 +21,7 @@ public static class OrderTally
             int complete = 0;
             foreach (SushiOrderItem line in lines)
             {
-                if (line.sushiCode == sushiCode) line.amount += 1;
+                if (line.sushiCode == sushiCode) line.amount = Core.Saturating.Add(line.amount, 1);
                 if (line.IsComplete()) complete++;
             }
             if (complete < lines.Count) return;

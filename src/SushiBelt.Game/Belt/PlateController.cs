@@ -156,7 +156,7 @@ public sealed class PlateController : Component
                 node.LocalPosition = position;
                 node.LocalScale = Vec3.One;
             }
-            offlineTotal += Restore(plate, record);
+            offlineTotal = Saturating.Add(offlineTotal, Restore(plate, record));
         }
 
         if (collectPlateType && user.guideNigiri) ShowOfflineNotice(offlineTotal);

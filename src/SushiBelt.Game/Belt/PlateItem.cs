@@ -245,7 +245,9 @@ public sealed class PlateItem : Component
         if (sushi is null) return false;
         bool matured = sushi.remainTime <= 0;
         if (matured) ChangeState(PlateState.Gold, true);
-        sushi.CalculateRemain(AppUtils.GetDeltaTime(sushi.startTicket));
+        long now = AppUtils.GetTimeStamp();
+        if (sushi.startTicket > now) sushi.startTicket = now; // the clock was set back: the sushi restarts from now
+        sushi.CalculateRemain(now - sushi.startTicket);
         if (sushi.remainTime < 0) sushi.remainTime = 0;
         costTimeText?.SetText(AppUtils.FillTimeText(sushi.remainTime));
         return matured;

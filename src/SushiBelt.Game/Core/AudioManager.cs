@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Game.Data;
 
@@ -7,6 +8,7 @@ namespace SushiBelt.Game.Core;
 /// <summary>
 /// Plays the sound effects and the one background track, gated by the configuration's switches
 /// (<c>soundEffect</c>, <c>bgm</c>). Players are made lazily, one per clip name, and live until the manager goes.
+/// A sound the loaded bundle lacks gets a silent player and one log line naming it.
 /// </summary>
 public sealed class AudioManager : SingletonComponent<AudioManager>
 {
@@ -15,6 +17,8 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 
     public Dictionary<string, AudioObject>? audioClipCacheDic = new(StringComparer.Ordinal);
     public AudioObject? currentBGM;
+
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
     public void PlayAudioClip(string name, bool loop = false)
     {
@@ -40,7 +44,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         if (audioClipCacheDic.TryGetValue(name, out AudioObject? cached) && !cached.IsDestroyed) return cached;
         var node = new Node(name);
         var player = node.AddComponent<AudioObject>();
-        AudioClip? clip = ResourceManager.Instance?.LoadRes(prefix + name) as AudioClip;
+        ResourceManager? loader = ResourceManager.Instance;
+        AudioClip? clip = loader?.LoadRes(prefix + name) as AudioClip;
+        if (clip is null && loader?.Bundle is not null && _reportedMissing.Add(name)) Log.Error("sound missing from the bundle: " + prefix + name);
         player.Init(name, clip, loop);
         audioClipCacheDic[name] = player;
         node.SetParent(Node);

@@ -8,8 +8,12 @@ namespace SushiBelt.Game.Data;
 /// <summary>
 /// Prepares the services when the start scene is created: frame rate, the loader's storage switches,
 /// the first-launch seeding of the settings store from the packaged records, then the bundle preload.
-/// The preload starts only after every seeding read has been stored, so no record is read before its
-/// seed is in. When the bundle is ready the title music plays and the title screen is armed.
+/// A first launch is one without any save on disk: a save that lacks a record (or holds it empty) has it
+/// recovered from an older generation, and only when none holds it is the packaged record seeded (the
+/// settings as found kept aside). The preload starts only after every seeding read has been stored and
+/// both records have been read and checked, so no record is read before its seed is in and nothing is
+/// written before the reader knows which generation was usable. When the bundle is ready the title
+/// music plays and the title screen is armed.
 /// </summary>
 public sealed class GlobalContext : Component
 {
@@ -52,9 +56,8 @@ public sealed class GlobalContext : Component
 
         if (deleteSettingsStore) Store.DeleteAll();
 
-        if (!Store.HasKey(SushiGlobalProperty.USER_DATA)) WriteSettingsStore(SushiGlobalProperty.USER_DATA);
-        if (!Store.HasKey(SushiGlobalProperty.GAME_CONFIG)) WriteSettingsStore(SushiGlobalProperty.GAME_CONFIG);
-        Store.Flush();
+        // A first launch is one without any save on disk; a save that lacks a record is recovered, not reseeded.
+        foreach (string key in loader.RecoverStoredRecords(deleteSettingsStore || !Store.HasSavedData)) WriteSettingsStore(key);
         StartPreloadWhenSeeded();
     }
 
@@ -85,17 +88,23 @@ public sealed class GlobalContext : Component
             {
                 Log.Info(key + "===" + text);
                 Store.SetString(key, text ?? string.Empty);
-                Store.Flush();
                 _pendingSeeds--;
                 StartPreloadWhenSeeded();
             });
         });
     }
 
+    /// <summary>
+    /// Once every seed is in: both records are read (and checked) before anything is written, so the first flush
+    /// already knows which stored generation was usable; then the store is flushed and the bundle preloaded.
+    /// </summary>
     private void StartPreloadWhenSeeded()
     {
         if (_pendingSeeds > 0 || _preloadStarted) return;
         _preloadStarted = true;
+        _ = SushiGlobalProperty.GameConfig;
+        _ = SushiGlobalProperty.UserData;
+        Store.Flush();
         ResourceManager.Instance!.PreloadAB(OnBundleReady);
     }
 

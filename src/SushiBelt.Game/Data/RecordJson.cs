@@ -60,7 +60,7 @@ public static class RecordJson
         {
             record = JsonSerializer.Deserialize(text, info);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             error = e.Message;
             return false;

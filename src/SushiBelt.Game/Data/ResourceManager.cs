@@ -93,9 +93,11 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     }
 
     /// <summary>
-    /// Reads a stored record ("UserData.asset" reads the key "UserData"). Missing or empty: null. A text that
-    /// does not parse is logged, kept aside as a file in the data folder, and the previous good generation is
-    /// read instead; only when none reads do the record's defaults come back.
+    /// Reads a stored record ("UserData.asset" reads the key "UserData"). Missing or empty: null. The record is
+    /// checked after it parsed (<see cref="StoredRecordCheck"/>: repaired in place, or refused). A text that does
+    /// not parse or is refused is logged and kept aside as a file in the data folder, and the older generations of
+    /// the store are read instead, newest first; only when none of them reads does the packaged first-launch
+    /// record come back (the record's defaults when there is none).
     /// </summary>
     public T? LoadSerializeRes<T>(string path) where T : class, new()
     {
@@ -103,18 +105,90 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         string? text = ReadStoredText(name);
         if (string.IsNullOrEmpty(text)) return null;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "获取用户数据{0}:{1}", name, text));
-        if (RecordJson.TryDeserialize(text, out T record, out string? error)) return record;
+        if (TryReadRecord(text, out T record, out string? error)) return record;
 
         Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "get json error:{0}", text) + " (" + error + ")");
         KeepAside(name, text);
-        string? previous = useSettingsStore ? Store.GetPreviousString(name) : null;
-        if (!string.IsNullOrEmpty(previous) && previous != text && RecordJson.TryDeserialize(previous, out T older, out _))
+        if (!useSettingsStore) return record;
+        Store.MarkLoadedRecordBad(name);
+        if (TryReadOlderGeneration(name, text, out T older)) return older;
+        return PackagedOrDefaults<T>(name, "no readable saved generation");
+    }
+
+    /// <summary>
+    /// At start-up, before anything is read or written: the stored-record keys whose packaged record must be
+    /// seeded. On a first launch (no save on disk at all) that is every key missing or empty. Otherwise a missing
+    /// or empty key gets the newest usable record of an older generation; only when none holds one are the
+    /// settings as found kept aside and the key listed for seeding. Both are logged.
+    /// </summary>
+    public List<string> RecoverStoredRecords(bool firstLaunch)
+    {
+        var seeds = new List<string>(2);
+        foreach (string name in (ReadOnlySpan<string>)[SushiGlobalProperty.GAME_CONFIG, SushiGlobalProperty.USER_DATA]) // the save record's checks read the configuration
         {
-            Log.Error($"{name}: the stored record did not read; using the previous saved generation");
-            return older;
+            if (!string.IsNullOrEmpty(Store.GetString(name))) continue;
+            if (firstLaunch || !RecoverMissingRecord(name)) seeds.Add(name);
         }
-        Log.Error($"{name}: no readable saved generation; starting from defaults (the unreadable text is kept aside)");
-        return record;
+        return seeds;
+    }
+
+    private bool RecoverMissingRecord(string name)
+    {
+        Store.MarkLoadedRecordBad(name);
+        bool recovered = name == SushiGlobalProperty.GAME_CONFIG
+            ? TryReadOlderGeneration(name, null, out GameConfig _, storeIt: true)
+            : TryReadOlderGeneration(name, null, out UserData _, storeIt: true);
+        if (recovered) return true;
+        string? aside = Store.KeepLoadedCopyAside();
+        Log.Error($"{name}: missing from the saved settings and from every older generation; the packaged first-launch record is used" +
+            (aside is null ? "" : $" (the settings as found are kept in {aside})"));
+        return false;
+    }
+
+    /// <summary>Parses a stored text and checks it (<see cref="StoredRecordCheck"/>); never throws.</summary>
+    public static bool TryReadRecord<T>(string? text, out T record, out string? error) where T : class, new()
+    {
+        if (!RecordJson.TryDeserialize(text, out record, out error)) return false;
+        if (StoredRecordCheck.TryAccept(record, out string? refusal)) return true;
+        error = "refused: " + refusal;
+        record = new T();
+        return false;
+    }
+
+    private bool TryReadOlderGeneration<T>(string name, string? current, out T record, bool storeIt = false) where T : class, new()
+    {
+        foreach (string previous in Store.GetPreviousStrings(name))
+        {
+            if (string.IsNullOrEmpty(previous) || previous == current || !TryReadRecord(previous, out record, out _)) continue;
+            Log.Error(current is null
+                ? $"{name}: missing from the saved settings; recovered from the newest older saved generation that holds a usable one"
+                : $"{name}: the stored record is not usable; using the newest older saved generation that is");
+            if (storeIt) Store.SetString(name, previous);
+            return true;
+        }
+        record = new T();
+        return false;
+    }
+
+    private static T PackagedOrDefaults<T>(string name, string why) where T : class, new()
+    {
+        string file = AppUtils.getPackagedFolderPath + name + ".json";
+        string? packaged = null;
+        try
+        {
+            if (File.Exists(file)) packaged = File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{name}: the packaged record {file} cannot be read: {ex.Message}");
+        }
+        if (TryReadRecord(packaged, out T record, out _))
+        {
+            Log.Error($"{name}: {why}; starting from the packaged first-launch record (the unreadable text is kept aside)");
+            return record;
+        }
+        Log.Error($"{name}: {why}; starting from defaults (the unreadable text is kept aside)");
+        return new T();
     }
 
     private string? ReadStoredText(string name)
@@ -141,11 +215,31 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         }
     }
 
-    /// <summary>Writes a stored record under the key <paramref name="path"/> (not flushed here).</summary>
+    /// <summary>
+    /// Writes a stored record under the key <paramref name="path"/> (not flushed here). A record that cannot be
+    /// written (a value the JSON form cannot hold) is logged and the text stored before stays, so one bad value
+    /// never stops the other record or the later saves.
+    /// </summary>
     public void SavePlayerData<T>(string path, T data, bool needLog = false)
     {
-        string json = RecordJson.Serialize(data);
-        if (useSettingsStore) Store.SetString(path, json);
-        else AppUtils.Write2File(getCurrentDataPath + path + ".json", json);
+        string json;
+        try
+        {
+            json = RecordJson.Serialize(data);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or System.Text.Json.JsonException)
+        {
+            Log.Error($"{path}: not saved, the record cannot be written ({ex.Message}); the last saved text is kept");
+            return;
+        }
+        try
+        {
+            if (useSettingsStore) Store.SetString(path, json);
+            else AppUtils.Write2File(getCurrentDataPath + path + ".json", json);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{path}: not saved: {ex.Message}");
+        }
     }
 }

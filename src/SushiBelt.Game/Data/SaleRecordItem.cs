@@ -20,10 +20,10 @@ public sealed class SaleRecordItem
         this.sushiType = sushiType;
     }
 
-    /// <summary>Counts one sale at <paramref name="price"/>.</summary>
+    /// <summary>Counts one sale at <paramref name="price"/>; the tally and the sum stop at the 32-bit limit.</summary>
     public void Add2Record(int price)
     {
-        saleCount += 1;
-        saleSumPrice = price * saleCount;
+        saleCount = Core.Saturating.Add(saleCount, 1);
+        saleSumPrice = Core.Saturating.Multiply(price, saleCount);
     }
 }

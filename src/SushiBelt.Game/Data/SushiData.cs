@@ -59,11 +59,12 @@ public sealed class SushiData
 
     /// <summary>
     /// <see cref="remainTime"/> = <see cref="costTime"/> − <paramref name="delta"/> − <see cref="reduceTime"/>;
-    /// may go below 0 (finished). Clamped to the 32-bit range for absurd deltas.
+    /// may go below 0 (finished). A negative delta (a stamp after now: the clock was set back) counts as 0, so the
+    /// remaining time is never more than the cook time. Clamped to the 32-bit range for absurd deltas.
     /// </summary>
     public void CalculateRemain(long delta)
     {
-        long remain = costTime - delta - reduceTime;
+        long remain = costTime - Math.Max(delta, 0) - reduceTime;
         remainTime = (int)Math.Clamp(remain, int.MinValue, int.MaxValue);
     }
 }

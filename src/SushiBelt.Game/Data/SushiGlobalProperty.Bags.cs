@@ -36,7 +36,7 @@ public static partial class SushiGlobalProperty
         foreach (SushiMaterial entry in bag)
         {
             if (entry.code != temp.code) continue;
-            entry.Count += temp.count;
+            entry.Count = Core.Saturating.Add(entry.Count, temp.count);
             matched = true;
         }
         if (matched) return;
@@ -52,7 +52,7 @@ public static partial class SushiGlobalProperty
         if (!TryGetUser(nameof(SetDescBagCount), out UserData? user)) return;
         if (temp.code == addPlate)
         {
-            user.plateCount += 1;
+            user.plateCount = Core.Saturating.Add(user.plateCount, 1);
             return;
         }
         (user.DescItemBags ??= []).Add(temp);

@@ -4,7 +4,8 @@ namespace SushiBelt.Game.Data;
 
 /// <summary>
 /// The player's gold (the save record's <c>gold</c>): spending, setting and granting, each visible change
-/// announced with "USER_GLOD_CHANGE" carrying the gold after the change as a boxed int. No bounds.
+/// announced with "USER_GLOD_CHANGE" carrying the gold after the change as a boxed int. Sums stop at the
+/// 32-bit limits instead of wrapping (a rich player stays rich).
 /// </summary>
 public static partial class SushiGlobalProperty
 {
@@ -22,7 +23,7 @@ public static partial class SushiGlobalProperty
     public static bool TryUseUserGold(int modifiedValue, bool updateUI)
     {
         if (!TryGetUser(nameof(TryUseUserGold), out UserData? user) || user.gold < modifiedValue) return false;
-        user.gold -= modifiedValue;
+        user.gold = Saturating.Subtract(user.gold, modifiedValue);
         if (updateUI) SendGoldChange(user.gold);
         return true;
     }
@@ -38,7 +39,7 @@ public static partial class SushiGlobalProperty
     public static void ChangeUserGoldByAdd(int value)
     {
         if (!TryGetUser(nameof(ChangeUserGoldByAdd), out UserData? user)) return;
-        user.gold += value;
+        user.gold = Saturating.Add(user.gold, value);
         SendGoldChange(user.gold);
     }
 

@@ -51,14 +51,13 @@ public static partial class SushiGlobalProperty
         {
             if (entry.sushiCode == sushiData.code)
             {
-                entry.saleCount += 1;
-                entry.saleSumPrice = sushiData.price * entry.saleCount;
+                entry.Add2Record(sushiData.price);
                 entry.sushiType = sushiData.type;
-                user.gold += sushiData.price;
+                user.gold = Core.Saturating.Add(user.gold, sushiData.price);
                 found = true;
                 if (!checkNigiri && load) break;
             }
-            if (!load) sum += entry.saleCount;
+            if (!load) sum = Core.Saturating.Add(sum, entry.saleCount);
             unseenNigiri?.Remove(entry.sushiCode);
         }
 

@@ -181,7 +181,7 @@ public sealed class OperationBoard : Component
         foreach (SushiMaterial m in bag)
         {
             if (!m.code.Contains(StarterGift, StringComparison.Ordinal)) continue;
-            m.Count += 1;
+            m.Count = Saturating.Add(m.Count, 1);
             return;
         }
         var gift = new SushiMaterial();

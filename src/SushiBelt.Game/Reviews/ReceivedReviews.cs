@@ -41,7 +41,7 @@ public static class ReceivedReviews
             int sold = 0;
             foreach (SaleRecordItem entry in SushiGlobalProperty.UserData?.SaleRecord ?? [])
             {
-                if (entry.sushiType == sushiType) sold += entry.saleCount;
+                if (entry.sushiType == sushiType) sold = Core.Saturating.Add(sold, entry.saleCount);
             }
             return sold;
         }

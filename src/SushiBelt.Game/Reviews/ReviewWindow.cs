@@ -44,8 +44,8 @@ public static class ReviewWindow
             if (!TryGetUser(nameof(Trigger2Review), out UserData? user)) return;
             List<SaleRecordItem> window = user.TriggerReviewRecord;
             int sum = 0;
-            foreach (SaleRecordItem entry in window) sum += entry.saleCount;
-            int threshold = (SushiGlobalProperty.GameConfig ?? DefaultConfig).reviewTriggerCount * user.plateCount;
+            foreach (SaleRecordItem entry in window) sum = Core.Saturating.Add(sum, entry.saleCount);
+            int threshold = Core.Saturating.Multiply((SushiGlobalProperty.GameConfig ?? DefaultConfig).reviewTriggerCount, user.plateCount);
             Log.Info(string.Format(CultureInfo.InvariantCulture, "current trigger2Review count:{0},trigger count:{1}", sum, threshold));
             if (sum < threshold) return;
 

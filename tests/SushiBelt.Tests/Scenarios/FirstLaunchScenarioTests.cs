@@ -48,6 +48,28 @@ public sealed class FirstLaunchScenarioTests
     }
 
     [Fact]
+    public void A_typed_name_loses_half_surrogate_pairs_at_entry_so_it_reads_back_as_kept()
+    {
+        var game = HeadlessGame.Launch();
+        try
+        {
+            game.Tap("startBtn");
+            game.Tap("namedInput");
+            game.Type("Sushi \ud83c");
+            game.Type("\udf63Bar \ud83c\udf63");
+            game.Tap("namedCompleteBtn");
+            Assert.Equal("Sushi Bar \ud83c\udf63", SushiGlobalProperty.UserData!.userName);
+
+            game = game.Restart();
+            Assert.Equal("Sushi Bar \ud83c\udf63", SushiGlobalProperty.UserData!.userName);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
     public void The_title_screen_shows_the_version_the_build_sets()
     {
         using var game = HeadlessGame.Launch();

@@ -26,6 +26,24 @@ public sealed class FileLogTests : IDisposable
             l => Assert.EndsWith(" ERROR 解析失败: 寿司 🍣", l, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_sends_the_log_to_the_fallback_folder_and_says_why()
+    {
+        string blocked = _folder.File("SushiBelt");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        string fallback = _folder.File("fallback");
+
+        using (var log = new FileLog(blocked, fallback))
+        {
+            Assert.Equal(Path.Combine(fallback, FileLog.FileName), log.FilePath);
+            log.Info("still logged");
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(fallback, FileLog.FileName));
+        Assert.Contains($"Cannot open the log file {Path.Combine(blocked, FileLog.FileName)}", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("still logged", lines[1], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(FileLog.MaxBytes - 1, false)]
     [InlineData(FileLog.MaxBytes, true)]

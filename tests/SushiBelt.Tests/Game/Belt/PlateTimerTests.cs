@@ -45,6 +45,21 @@ public sealed class PlateTimerTests : BeltFixture
         Assert.Equal("00:10", _plate.costTimeText.Text);
     }
 
+    [Fact]
+    public void A_clock_set_back_never_shows_more_than_the_cook_time_and_the_sushi_matures_a_cook_time_later()
+    {
+        _plate.CarrySushi(Sushi(price: 30, costTime: 65));
+        Wall.Advance(20);
+        Frame();
+        Assert.Equal("00:45", _plate.costTimeText!.Text);
+
+        Wall.Advance(-3600);
+        Frame();
+        Assert.Equal("01:05", _plate.costTimeText.Text);
+        Frames(66 * 60);
+        Assert.Equal(PlateState.Gold, _plate.CurrentPlateState);
+    }
+
     [Theory]
     [InlineData(19, "coin1")]
     [InlineData(20, "coin2")]

@@ -39,6 +39,20 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_the_bundle_lacks_is_logged_once_by_name_and_plays_nothing()
+    {
+        AudioManager audio = AudioManager.Instance!;
+        for (int i = 0; i < 3; i++)
+        {
+            audio.PlayAudioClip("no_such_sound.wav");
+            _game.Frames(30);
+        }
+        Assert.Single(_game.Log.Errors, e => e == "sound missing from the bundle: audio/no_such_sound.wav");
+        audio.PlayAudioClip("tap_ui.wav");
+        Assert.DoesNotContain(_game.Log.Errors, e => e.Contains("tap_ui", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Effects_are_silent_while_the_effects_switch_is_off()
     {
         SushiGlobalProperty.GameConfig!.soundEffect = false;

@@ -37,6 +37,19 @@ public sealed class GoldTests : StoreFixture
         Assert.Equal(-2, SushiGlobalProperty.UGold);
     }
 
+    [Theory]
+    [InlineData(2147483642, 20, 2147483647)]
+    [InlineData(2147483642, -20, 2147483622)]
+    public void Adding_gold_stops_at_the_limits_instead_of_wrapping(int gold, int add, int expected)
+    {
+        User.gold = gold;
+        SushiGlobalProperty.ChangeUserGoldByAdd(add);
+        Assert.Equal(expected, User.gold);
+        User.gold = gold;
+        Assert.True(SushiGlobalProperty.TryUseUserGold(-add, false));
+        Assert.Equal(expected, User.gold);
+    }
+
     [Fact]
     public void Without_a_save_record_gold_operations_log_and_change_nothing()
     {

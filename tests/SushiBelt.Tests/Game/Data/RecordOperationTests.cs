@@ -77,6 +77,8 @@ public class RecordOperationTests
     [InlineData(300, 100, 50, 150)]
     [InlineData(300, 400, 0, -100)]
     [InlineData(300, long.MaxValue, 0, int.MinValue)]
+    [InlineData(300, -2_147_483_640, 0, 300)] // a stamp far after now (the clock was set back): never more than the cook time
+    [InlineData(300, long.MinValue, 50, 250)]
     public void Remaining_time_is_cost_minus_elapsed_minus_speed_up(int costTime, long delta, int reduce, int expected)
     {
         var sushi = new SushiData { costTime = costTime, reduceTime = reduce };

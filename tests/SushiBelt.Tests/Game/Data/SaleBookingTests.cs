@@ -21,6 +21,20 @@ public sealed class SaleBookingTests : StoreFixture
     }
 
     [Fact]
+    public void A_sale_to_a_rich_player_with_a_long_tally_stops_at_the_limit_instead_of_wrapping()
+    {
+        MakeAndSell(TestRecipes.TunaMaki, 0);
+        SaleRecordItem entry = User.SaleRecord[^1];
+        entry.saleCount = int.MaxValue;
+        User.gold = 2147483642;
+
+        SushiGlobalProperty.Add2SaleRecord(TestRecipes.TunaMaki);
+
+        Assert.Equal(int.MaxValue, User.gold);
+        Assert.Equal((int.MaxValue, int.MaxValue), (entry.saleCount, entry.saleSumPrice));
+    }
+
+    [Fact]
     public void The_first_making_opens_an_empty_entry_that_also_joins_the_view_without_the_failed_sushi()
     {
         _ = User.SaleRecordWithoutUnnamed;

@@ -27,6 +27,21 @@ public sealed class StoredRecordTests
         Assert.Empty(Directory.GetFiles(folder.Path));
     }
 
+    [Fact]
+    public void A_record_the_json_form_cannot_hold_is_not_saved_and_keeps_the_text_before_while_the_other_record_saves()
+    {
+        using var game = new GameStateScope();
+        ResourceManager loader = StoreMode();
+        game.Store.SetString("GameConfig", "{\"bgm\":false}");
+
+        loader.SavePlayerData("GameConfig", new GameConfig { chargeSpend_EN = [float.PositiveInfinity] });
+        loader.SavePlayerData("UserData", new UserData { gold = 5 });
+
+        Assert.Equal("{\"bgm\":false}", game.Store.GetString("GameConfig"));
+        Assert.Contains("\"gold\":5", game.Store.GetString("UserData"), StringComparison.Ordinal);
+        Assert.Contains(game.Log.Errors, e => e.StartsWith("GameConfig: not saved", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("UserData.asset", "UserData")]
     [InlineData("InitUserData.asset", "InitUserData")]
@@ -71,16 +86,28 @@ public sealed class StoredRecordTests
         Assert.Contains(game.Log.Errors, e => e.StartsWith("get json error:", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void With_no_readable_generation_the_defaults_come_back_and_the_bad_text_is_still_kept()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_no_readable_generation_the_packaged_record_or_the_defaults_come_back_and_the_bad_text_is_still_kept(bool packaged)
     {
         using var game = new GameStateScope();
         using var folder = new TempFolder();
         GamePlatform.DataFolder = folder.Path + "/";
-        game.Store.SetString("UserData", "not json");
-        UserData d = StoreMode().LoadSerializeRes<UserData>("UserData.asset")!;
-        Assert.Equal(0, d.gold);
-        Assert.Single(folder.FilesMatching("UserData.unreadable-*.json"));
+        string shipped = Path.Combine(AppContext.BaseDirectory, "assets") + "/";
+        GamePlatform.PackagedFolder = packaged ? shipped : folder.Path + "/none/";
+        try
+        {
+            game.Store.SetString("UserData", "not json");
+            UserData d = StoreMode().LoadSerializeRes<UserData>("UserData.asset")!;
+            Assert.Equal(packaged ? SaveSeeding.ReadPackaged(shipped).gold : 0, d.gold);
+            Assert.Equal(packaged, d.unlockedSushiType is { Count: > 0 });
+            Assert.Single(folder.FilesMatching("UserData.unreadable-*.json"));
+        }
+        finally
+        {
+            GamePlatform.PackagedFolder = shipped;
+        }
     }
 
     [Fact]

@@ -79,4 +79,22 @@ public sealed class ReviewEntryTests
         Assert.True(longEntry.reviewDetailText!.Node.Size.Y > shortEntry.reviewDetailText!.Node.Size.Y * 2);
         Assert.True(longEntry.Node.Size.Y > shortEntry.Node.Size.Y);
     }
+
+    [Fact]
+    public void A_player_whose_game_is_not_in_english_reads_the_chinese_text_with_the_same_replacements()
+    {
+        using var scope = new PanelScope();
+        ResourceManager.Instance!.useSettingsStore = true;
+        scope.Game.Store.SetString("GameConfig", RecordJson.Serialize(new GameConfig { language = "zh-cn" }));
+        SushiGlobalProperty.GameConfig = null;
+        Assert.NotNull(SushiGlobalProperty.GameConfig);
+        Assert.False(SushiGlobalProperty.IsLanguageEN);
+        ReviewTextItem template = Template(4);
+        template.reviewText_CH = "{0}很好吃。U+1F60B";
+
+        CustomReviewItem entry = Entry(scope, new ReviewShowItem("combined_test", "mia", "tuna_nigiri"), template);
+
+        Assert.Equal("tuna_nigiri很好吃。\U0001F60B", entry.reviewDetailText!.Text);
+        Assert.Equal("Mia", entry.userName!.Text);
+    }
 }
