@@ -7,6 +7,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
+using SushiBelt.Headless.Watching;
 
 namespace SushiBelt.Headless;
 
@@ -21,6 +22,8 @@ public sealed class HeadlessGame : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    private static readonly AsyncLocal<IScenarioWatcher?> CurrentWatcher = new();
+
     private readonly NullRenderer _renderer = new();
     private readonly IDisposable _logScope;
     private bool _quit;
@@ -31,7 +34,8 @@ public sealed class HeadlessGame : IDisposable
         Wall = wall;
         Log = log;
         OwnsFolder = ownsFolder;
-        _logScope = Engine.Diagnostics.Log.Use(log);
+        // A watched game also writes to the log it found (the development host's console and file).
+        _logScope = Engine.Diagnostics.Log.Use(CurrentWatcher.Value is null ? log : new CompositeLog(log, Engine.Diagnostics.Log.Current));
         Store = new FileSettingsStore(dataFolder);
         Audio = new SilentAudioBackend();
         WebPages = new RecordingWebPageOpener();
@@ -65,6 +69,22 @@ public sealed class HeadlessGame : IDisposable
 
     private bool OwnsFolder { get; }
 
+    /// <summary>
+    /// Lets <paramref name="watcher"/> follow every game played on this thread (and the tasks it starts) until the
+    /// returned scope is disposed: the development host's watchable scenarios. Tests run unwatched.
+    /// </summary>
+    public static IDisposable WatchWith(IScenarioWatcher watcher)
+    {
+        IScenarioWatcher? previous = CurrentWatcher.Value;
+        CurrentWatcher.Value = watcher;
+        return new WatchScope(previous);
+    }
+
+    private sealed class WatchScope(IScenarioWatcher? previous) : IDisposable
+    {
+        public void Dispose() => CurrentWatcher.Value = previous;
+    }
+
     /// <summary>Starts the game on a data folder (a fresh temporary one when null) and runs until the title screen is armed.</summary>
     public static HeadlessGame Launch(string? dataFolder = null, DateTime? wallStartUtc = null, bool waitForTitle = true, bool? deleteFolderAtEnd = null)
     {
@@ -97,13 +117,18 @@ public sealed class HeadlessGame : IDisposable
     public void Step(string name, Action play)
     {
         ArgumentNullException.ThrowIfNull(play);
+        CurrentWatcher.Value?.StepStarted(name);
         try
         {
             play();
         }
-        catch (Exception reason) when (reason is not ScenarioStepFailed)
+        catch (Exception reason) when (reason is not ScenarioStepFailed and not WatchClosed)
         {
             throw new ScenarioStepFailed(name, reason);
+        }
+        finally
+        {
+            CurrentWatcher.Value?.StepEnded(name);
         }
     }
 
@@ -113,6 +138,7 @@ public sealed class HeadlessGame : IDisposable
         Wall.Advance(seconds);
         Game.Tick(seconds);
         SceneRenderer.Render(Scene, _renderer);
+        CurrentWatcher.Value?.FrameDone(this, seconds);
     }
 
     public void Frames(int count, double seconds = FrameSeconds)
@@ -128,7 +154,11 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Moves the wall clock alone (time passing while nothing runs, or a clock jump).</summary>
-    public void AdvanceWallClock(double seconds) => Wall.Advance(seconds);
+    public void AdvanceWallClock(double seconds)
+    {
+        Wall.Advance(seconds);
+        CurrentWatcher.Value?.WallClockMoved(this, seconds);
+    }
 
     /// <summary>Ticks frames until the condition holds; background work (bundle, seeding) gets real time to finish.</summary>
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 2000)
@@ -197,6 +227,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void TapAt(Vec2 p)
     {
+        CurrentWatcher.Value?.Tapping(this, p);
         Scene.Input.PointerDown(p);
         Frame();
         Scene.Input.PointerUp(p);

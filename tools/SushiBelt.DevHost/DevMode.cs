@@ -11,4 +11,5 @@ internal enum DevMode
     IdleKitchen,
     CompareCost,
     CompareStart,
+    WatchScenario,
 }

@@ -12,7 +12,9 @@ namespace SushiBelt.DevHost;
 /// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
 /// <c>--compare-cost</c> and <c>--compare-start</c> (the game against a bare MonoGame window, see <see cref="Cost.CostComparison"/>
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
-/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt;</c>).
+/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt;</c>),
+/// <c>--watch-scenario &lt;name&gt;</c> (plays one test of the test suite in the window at a pace a person can follow,
+/// see <see cref="Watch.WatchRun"/>; <c>--watch-speed &lt;factor&gt;</c> plays it faster or slower).
 /// </summary>
 internal sealed record DevOptions
 {
@@ -26,6 +28,10 @@ internal sealed record DevOptions
 
     public string? TourFolder { get; init; }
     public Cost.CostSettings Cost { get; init; } = new();
+
+    public string? WatchScenario { get; init; }
+
+    public double WatchSpeed { get; init; } = 1;
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +75,18 @@ internal sealed record DevOptions
                 case "--bare-exe" when Next() is { Length: > 0 } bare:
                     o = o with { Cost = o.Cost with { BareExe = Path.GetFullPath(bare) } };
                     break;
+                case "--watch-scenario" when Next() is { Length: > 0 } scenario:
+                    o = o with { Mode = DevMode.WatchScenario, WatchScenario = scenario };
+                    break;
+                case "--watch-speed" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) && speed > 0 && double.IsFinite(speed):
+                    o = o with { WatchSpeed = speed };
+                    break;
+                case "--watch-scenario":
+                    error = "--watch-scenario needs a test name (Class.Method or a part of it)";
+                    return null;
+                case "--watch-speed":
+                    error = "--watch-speed needs a factor above zero (2 plays twice as fast)";
+                    return null;
                 case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe":
                     error = $"{a} needs a value";
                     return null;
@@ -90,7 +108,7 @@ internal sealed record DevOptions
         }
         if (o.Mode == DevMode.None)
         {
-            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames> or --tour <script> <folder>";
+            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --tour <script> <folder> or --watch-scenario <test>";
             return null;
         }
         HostOptions? host = HostOptions.Parse(rest, out error);

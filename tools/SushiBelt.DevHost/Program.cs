@@ -10,6 +10,7 @@ using SushiBelt.Engine.Hosting;
 using SushiBelt.Game;
 using SushiBelt.Game.Data;
 using SushiBelt.DevHost.Cost;
+using SushiBelt.DevHost.Watch;
 
 namespace SushiBelt.DevHost;
 
@@ -51,6 +52,8 @@ internal static class Program
                 return RunBenchmark(new KitchenWorkload(), bundle, options.Frames);
             case DevMode.Tour:
                 return RunTour(options, dataFolder, bundle);
+            case DevMode.WatchScenario:
+                return WatchRun.Run(options.WatchScenario!, options.WatchSpeed, options.Host, bundle);
             default:
                 IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
                 try

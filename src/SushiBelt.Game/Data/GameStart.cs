@@ -71,7 +71,12 @@ public sealed class GameStart : Component
     {
         AudioManager.Instance?.PlayAudioClip(AudioManager.clickUIAudio, false);
         string text = namedInput?.Text ?? string.Empty;
-        if (text.Length == 0) return;
+        if (text.Length == 0)
+        {
+            // Nothing typed yet: the field shakes so the tap is answered; the panel stays for typing.
+            if (namedInput is { Node.ActiveInHierarchy: true }) RefusalShake.On(namedInput.Node).Shake();
+            return;
+        }
         UserData? user = SushiGlobalProperty.UserData;
         if (user is not null)
         {

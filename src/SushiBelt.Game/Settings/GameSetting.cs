@@ -4,6 +4,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 
 namespace SushiBelt.Game.Settings;
 
@@ -60,9 +61,9 @@ public sealed class GameSetting : Component
 
     protected override void OnEnable()
     {
-        kestrowBtn?.OnClick.AddListener(_kestrow ??= () => OpenURL(kestrowURL));
-        insBtn?.OnClick.AddListener(_ins ??= () => OpenURL(insURL));
-        tiktokBtn?.OnClick.AddListener(_tiktok ??= () => OpenURL(tiktokURL));
+        kestrowBtn?.OnClick.AddListener(_kestrow ??= () => OpenLink(kestrowURL, kestrowBtn));
+        insBtn?.OnClick.AddListener(_ins ??= () => OpenLink(insURL, insBtn));
+        tiktokBtn?.OnClick.AddListener(_tiktok ??= () => OpenLink(tiktokURL, tiktokBtn));
         bgmBtn?.OnClick.AddListener(_bgm ??= TurnBGMState);
         soundEffectBtn?.OnClick.AddListener(_soundEffect ??= TurnSoundEffectState);
     }
@@ -105,10 +106,13 @@ public sealed class GameSetting : Component
         ShowSwitch(soundEffectBtn, soundEffectTurnImage, soundEffectTitleText, on, on ? SOUND_EFFECT_ON : SOUND_EFFECT_OFF);
     }
 
-    public void OpenURL(string url)
+    public void OpenURL(string url) => OpenLink(url, null);
+
+    /// <summary>A page that could not be opened (no browser, a bad address) shakes its link, so the tap is answered.</summary>
+    private static void OpenLink(string url, Button? link)
     {
         AudioManager.Instance?.PlayUIClickAudio();
-        WebPages.Open(url);
+        if (!WebPages.Open(url) && link is { Node.ActiveInHierarchy: true }) RefusalShake.On(link.Node).Shake();
     }
 
     private static void ShowSwitch(Button? button, Image[] pictures, Label? title, bool on, string text)

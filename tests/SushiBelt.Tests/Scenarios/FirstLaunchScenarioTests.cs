@@ -1,6 +1,9 @@
 using SushiBelt.Engine.Input;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Game.Kitchen;
 
@@ -67,6 +70,27 @@ public sealed class FirstLaunchScenarioTests
         {
             game.Dispose();
         }
+    }
+
+    [Fact]
+    public void Open_with_nothing_typed_shakes_the_name_field_and_then_takes_the_typed_name()
+    {
+        using var game = HeadlessGame.Launch();
+        game.Tap("startBtn");
+        Node field = game.FindNode("namedInput")!;
+        Vec3 rest = field.LocalPosition;
+
+        game.Tap("namedCompleteBtn");
+
+        Assert.True(field.GetComponent<RefusalShake>()?.IsShaking, "the empty name was not answered");
+        game.Frame();
+        Assert.NotEqual(rest.X, field.LocalPosition.X);
+        game.Play(RefusalShake.Seconds + 0.05);
+        Assert.Equal(rest, field.LocalPosition);
+        Assert.NotNull(game.FindNode("namedInfoRoot"));
+
+        game.NameTheBar("Wasabi Way");
+        Assert.Equal("Wasabi Way", SushiGlobalProperty.UserData!.userName);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
 using SushiBelt.Game.Settings;
 using SushiBelt.Headless;
@@ -128,6 +130,38 @@ public sealed class GameSettingTests
         Assert.Empty(game.WebPages.Opened);
         Assert.Contains(game.Log.Errors, e => e.StartsWith("web page not opened", StringComparison.Ordinal));
         Assert.Equal(clicks + 1, game.Played(AudioManager.clickUIAudio));
+    }
+
+    [Theory]
+    [InlineData("kestrowBtn", false)] // no browser on the system
+    [InlineData("insBtn", false)]
+    [InlineData("tiktokBtn", true)] // an address that is not a web page
+    public void A_link_that_cannot_be_opened_shakes_and_the_others_stay_still(string link, bool badAddress)
+    {
+        using HeadlessGame game = InTheSettings();
+        game.WebPages.Refuses = !badAddress;
+        if (badAddress) Screen.tiktokURL = "file:///etc/passwd";
+        Node button = game.FindNode(link)!;
+        Vec3 rest = button.LocalPosition;
+
+        game.Tap(link);
+
+        Assert.True(button.GetComponent<RefusalShake>()?.IsShaking, link + " did not answer");
+        foreach (string other in new[] { "kestrowBtn", "insBtn", "tiktokBtn" }.Where(n => n != link))
+            Assert.False(game.FindNode(other)!.GetComponent<RefusalShake>()?.IsShaking ?? false, other + " shook");
+        game.Play(RefusalShake.Seconds + 0.05);
+        Assert.Equal(rest, button.LocalPosition);
+    }
+
+    [Fact]
+    public void A_link_the_system_opens_does_not_shake()
+    {
+        using HeadlessGame game = InTheSettings();
+
+        game.Tap("kestrowBtn");
+
+        Assert.Single(game.WebPages.Opened);
+        Assert.False(game.FindNode("kestrowBtn")!.GetComponent<RefusalShake>()?.IsShaking ?? false);
     }
 
     [Fact]
