@@ -40,6 +40,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
     private readonly FrameTimeLog? _frameTimes;
+    private readonly LoadingGarbage _loadingGarbage = new();
     private DrawingKit? _kit;
     private DesktopInput? _input;
     private Letterbox _letterbox;
@@ -136,6 +137,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
         _frameTimes?.Mark();
+        _loadingGarbage.AfterFrame();
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         base.Draw(gameTime);

@@ -6,9 +6,9 @@ using SushiBelt.Engine.Rendering;
 namespace SushiBelt.Desktop.Rendering;
 
 /// <summary>
-/// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded,
-/// premultiplied and, for windows that show fewer pixels than the pages were baked with, halved
-/// (<see cref="PagePixels"/>); the texture is kept in <see cref="TexturePage.Native"/>. <see cref="UseReduction"/>
+/// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded a row
+/// at a time (<see cref="PngRowReader"/>; other kinds of PNG whole), premultiplied and, for windows that show fewer
+/// pixels than the pages were baked with, halved (<see cref="ReducedRows"/>); the texture is kept in <see cref="TexturePage.Native"/>. <see cref="UseReduction"/>
 /// (each frame, from the letterbox scale) drops every texture made at another reduction, so pages reload sharp after
 /// the window grows (full screen) and small after it shrinks. A page that cannot be read is logged once and then
 /// skipped. A page whose texture the host made itself (a <see cref="PageTexture"/> it set) is used as it is.
@@ -53,12 +53,21 @@ internal sealed class PageTextures : IDisposable
             Log.Error($"texture page missing: {page.Key}");
             return null;
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
-            ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            byte[] pixels = PagePixels.PremultipliedReduced(image.Data, image.Width, image.Height, Reduction, out int width, out int height);
+            byte[] pixels;
+            int width, height;
+            if (PngRowReader.TryRead(bytes, Reduction, out ReducedRows? rows))
+                (pixels, width, height) = (rows!.Pixels, rows.Width, rows.Height);
+            else
+            {
+                ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+                pixels = PagePixels.PremultipliedReduced(image.Data, image.Width, image.Height, Reduction, out width, out height);
+            }
             var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color) { Name = page.Key };
             texture.SetData(pixels);
+            Log.Info($"texture page {page.Key}: {width}x{height} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
             return new PageTexture(texture, Reduction);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException or InvalidDataException)
