@@ -18,9 +18,9 @@ public class PngRowReaderTests
         foreach (int reduction in new[] { 1, 2 })
         {
             Assert.True(PngRowReader.TryRead(png, reduction, out ReducedRows? rows));
-            byte[] expected = PagePixels.PremultipliedReduced(whole.Data, whole.Width, whole.Height, reduction, out int w, out int h);
-            Assert.Equal((w, h), (rows!.Width, rows.Height));
-            Assert.True(expected.AsSpan().SequenceEqual(rows.Pixels), $"{page} at 1/{reduction} differs");
+            ReducedRows expected = PagePixels.PremultipliedReduced(whole.Data, whole.Width, whole.Height, reduction);
+            Assert.Equal((expected.Width, expected.Height), (rows!.Width, rows.Height));
+            Assert.True(expected.Pixels.AsSpan().SequenceEqual(rows.Pixels), $"{page} at 1/{reduction} differs");
         }
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Audio;
+using SushiBelt.Desktop.Rendering;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
@@ -51,6 +52,7 @@ internal static class DesktopRun
     /// <summary>Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed).</summary>
     public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio)
     {
+        PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
         using var host = new DesktopHost(app, options, bundle)
         {
             PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,

@@ -1,3 +1,5 @@
+using StbImageSharp;
+
 namespace SushiBelt.Desktop.Rendering;
 
 /// <summary>
@@ -22,12 +24,23 @@ internal static class PagePixels
     /// <paramref name="rgba"/> (<paramref name="width"/> × <paramref name="height"/>, straight alpha) premultiplied and
     /// reduced by <paramref name="reduction"/> (see <see cref="ReducedRows"/>); the output is ceil(width / reduction) wide.
     /// </summary>
-    public static byte[] PremultipliedReduced(byte[] rgba, int width, int height, int reduction, out int reducedWidth, out int reducedHeight)
+    public static ReducedRows PremultipliedReduced(byte[] rgba, int width, int height, int reduction)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4);
         var rows = new ReducedRows(width, height, reduction);
         for (int y = 0; y < height; y++) rows.Add(rgba.AsSpan(y * width * 4, width * 4));
-        (reducedWidth, reducedHeight) = (rows.Width, rows.Height);
-        return rows.Pixels;
+        return rows;
+    }
+
+    /// <summary>
+    /// A page's PNG as its texture image at <paramref name="reduction"/>: read a row at a time when it is the kind the
+    /// baker writes, else decoded whole. Any thread. Throws <see cref="InvalidDataException"/> or <see cref="IOException"/>
+    /// (or what the whole decoder throws) for a damaged file.
+    /// </summary>
+    public static ReducedRows Decode(byte[] png, int reduction)
+    {
+        if (PngRowReader.TryRead(png, reduction, out ReducedRows? rows)) return rows!;
+        ImageResult image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        return PremultipliedReduced(image.Data, image.Width, image.Height, reduction);
     }
 }

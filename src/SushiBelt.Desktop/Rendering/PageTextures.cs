@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
+using System.Diagnostics;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Rendering;
 
@@ -12,7 +12,8 @@ namespace SushiBelt.Desktop.Rendering;
 /// (each frame, from the letterbox scale) drops every texture made at another reduction, so pages reload sharp after
 /// the window grows (full screen) and small after it shrinks. A page that cannot be read is logged once and then
 /// skipped. A page whose texture the host made itself (a <see cref="PageTexture"/> it set) is used as it is.
-/// <see cref="Dispose"/> frees every texture made here.
+/// A page decoded ahead (<see cref="PrefetchedPage"/>) only needs its upload. <see cref="Dispose"/> frees every
+/// texture made here.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
@@ -47,27 +48,23 @@ internal sealed class PageTextures : IDisposable
 
     private PageTexture? Load(TexturePage page)
     {
-        byte[]? bytes = page.LoadBytes();
-        if (bytes is null || bytes.Length == 0)
-        {
-            Log.Error($"texture page missing: {page.Key}");
-            return null;
-        }
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
         try
         {
-            byte[] pixels;
-            int width, height;
-            if (PngRowReader.TryRead(bytes, Reduction, out ReducedRows? rows))
-                (pixels, width, height) = (rows!.Pixels, rows.Width, rows.Height);
-            else
+            ReducedRows? image = (page.Native as PrefetchedPage)?.Take(Reduction);
+            if (image is null)
             {
-                ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-                pixels = PagePixels.PremultipliedReduced(image.Data, image.Width, image.Height, Reduction, out width, out height);
+                byte[]? bytes = page.LoadBytes();
+                if (bytes is null || bytes.Length == 0)
+                {
+                    Log.Error($"texture page missing: {page.Key}");
+                    return null;
+                }
+                image = PagePixels.Decode(bytes, Reduction);
             }
-            var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color) { Name = page.Key };
-            texture.SetData(pixels);
-            Log.Info($"texture page {page.Key}: {width}x{height} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+            var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = page.Key };
+            texture.SetData(image.Pixels);
+            Log.Info($"texture page {page.Key}: {image.Width}x{image.Height}, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on the main loop");
             return new PageTexture(texture, Reduction);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException or InvalidDataException)
