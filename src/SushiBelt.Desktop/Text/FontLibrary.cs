@@ -7,7 +7,8 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>
 /// The label fonts, read once from the bundle: every key under "fonts/" ending ".ttf"; the bold face is
 /// the file with "Bold" in its name (the regular face otherwise), the regular face the first other file.
-/// Kerning is off so that drawn runs match the layout's summed advances exactly. Behind both faces stands the
+/// Kerning is off so that drawn runs match the layout's summed advances exactly. Glyphs go to 512×512 atlas textures
+/// (a further one is added when one fills), which hold a screen's sizes of both faces without keeping megabytes idle. Behind both faces stands the
 /// system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters the game's font lacks.
 /// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
 /// </summary>
@@ -72,7 +73,7 @@ internal sealed class FontLibrary : IDisposable
         if (bytes is null) return null;
         try
         {
-            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 })
+            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 })
             {
                 UseKernings = false,
             };
