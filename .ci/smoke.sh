@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
 # Desktop smoke run: builds the desktop host, starts it under a private Xvfb with a fresh data folder and
 # no sound device, and checks that the window opened, a 120th frame was saved as a non-blank PNG, the
-# process ended cleanly and the log in the data folder holds no error line. About half a minute.
+# process ended cleanly and the log in the data folder holds no error line. Then: a second copy on a data
+# folder in use is refused with a message box, and a start after the first copy was killed is not blocked;
+# last, the Linux release archive, extracted into an empty folder and run with no .NET on the path, reaches
+# the title screen. About a minute and a half.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -11,6 +14,7 @@ fail() { echo "smoke: FAILED: $*" >&2; exit 1; }
 need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 dpkg -s libgl1 >/dev/null 2>&1 || need+=(libgl1)
 if [ ${#need[@]} -gt 0 ]; then
@@ -35,8 +39,10 @@ work=$(mktemp -d)
 Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
 xvfb_pid=$!
 app_pid=""
+first_pid=""
 cleanup() {
   [ -n "$app_pid" ] && kill "$app_pid" 2>/dev/null || true
+  [ -n "$first_pid" ] && kill "$first_pid" 2>/dev/null || true
   kill "$xvfb_pid" 2>/dev/null || true
   wait "$xvfb_pid" 2>/dev/null || true
   rm -rf "$work"
@@ -80,3 +86,84 @@ if grep -E '^[0-9]{4}-[0-9]{2}-[0-9]{2} [0-9:.]+ ERROR' "$log" >"$work/errors.tx
   fail "the log has error lines"
 fi
 echo "smoke: ok (window opened, 120 frames drawn, screenshot not blank, no errors logged)"
+
+ready='INFO  start to first screen ready'
+# wait_for_line FILE TEXT SECONDS: true once FILE holds a line with TEXT.
+wait_for_line() {
+  for _ in $(seq 1 $(($3 * 10))); do
+    grep -qF "$2" "$1" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  return 1
+}
+grep -qF "$ready" "$log" || fail "the log does not say the title screen became ready"
+
+# --- one copy per data folder ---------------------------------------------------------------------
+export XDG_DATA_HOME="$work/shared-data"
+shared_log="$XDG_DATA_HOME/SushiBelt/log.txt"
+mkdir -p "$XDG_DATA_HOME"
+DISPLAY=":$display" ALSOFT_DRIVERS=null "$exe" --quit-after 120 >"$work/first.log" 2>&1 &
+first_pid=$!
+wait_for_line "$shared_log" "$ready" 60 || { tail -n 20 "$work/first.log" >&2; fail "the first copy did not reach the title screen"; }
+DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 60 "$exe" >"$work/second.log" 2>&1 &
+second_pid=$!
+box=""
+for _ in $(seq 1 200); do
+  # SDL names its message box in UTF-8, which xdotool's name search does not read; xwininfo does.
+  box=$(DISPLAY=":$display" xwininfo -root -children 2>/dev/null | awk '/"SushiBelt is already running"/ { print $1; exit }' || true)
+  [ -n "$box" ] && break
+  kill -0 "$second_pid" 2>/dev/null || break
+  sleep 0.1
+done
+[ -n "$box" ] || { cat "$work/second.log" >&2; fail "the second copy showed no message box"; }
+sleep 0.3
+DISPLAY=":$display" xdotool key --window "$box" Return
+set +e
+wait "$second_pid"
+rc=$?
+set -e
+[ "$rc" -eq 4 ] || { cat "$work/second.log" >&2; fail "the second copy exited with code $rc, not 4 (already running)"; }
+grep -q 'SushiBelt is already running' "$work/second.log" || fail "the second copy said nothing on standard error"
+grep -q 'a second copy was started' "$shared_log" || fail "the log does not tell of the refused second copy"
+kill -0 "$first_pid" 2>/dev/null || fail "the first copy did not survive the second start"
+kill -KILL "$first_pid"
+wait "$first_pid" 2>/dev/null || true
+first_pid=""
+DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 150 "$exe" --screenshot "$work/after-kill.png" --frames 120 >"$work/third.log" 2>&1 \
+  || { tail -n 20 "$work/third.log" >&2; fail "a start after the first copy was killed did not run"; }
+[ "$(grep -cF "$ready" "$shared_log")" -eq 2 ] || fail "the start after the killed copy did not reach the title screen"
+echo "smoke: ok (a second copy is refused with a message box; a killed copy does not block the next start)"
+
+# --- the Linux release archive --------------------------------------------------------------------
+bash build/release.sh --out "$work/release" linux-x64 >"$work/release.log" 2>&1 \
+  || { tail -n 30 "$work/release.log" >&2; fail "the Linux release archive could not be made"; }
+archive=$(ls "$work"/release/SushiBelt-*-linux-x64.tar.gz)
+(cd "$work/release" && sha256sum --quiet -c "$(basename "$archive").sha256") || fail "the archive does not match its checksum"
+extract=$(mktemp -d)
+tar -xzf "$archive" -C "$extract"
+folder=$(ls -d "$extract"/SushiBelt-*-linux-x64)
+no_dotnet="$work/empty-path"
+mkdir -p "$no_dotnet" "$work/home" "$work/archive-data"
+run_clean() { env -i HOME="$work/home" PATH="$no_dotnet" DISPLAY=":$display" ALSOFT_DRIVERS=null XDG_DATA_HOME="$work/archive-data" "$@"; }
+if run_clean /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then fail "dotnet is still on the path of the clean run"; fi
+version=$(run_clean "$folder/SushiBelt" --version) || fail "the extracted game does not print its version"
+number=${version#SushiBelt }
+number=${number%%+*}
+[ "$(basename "$archive")" = "SushiBelt-$number-linux-x64.tar.gz" ] || fail "the archive's name does not carry the game's version ($version)"
+set +e
+run_clean "$(command -v timeout)" 150 "$folder/SushiBelt" --screenshot "$work/archive.png" --frames 120 >"$work/archive.log" 2>&1
+rc=$?
+set -e
+rm_extract() { rm -rf "$extract"; }
+[ "$rc" -eq 0 ] || { tail -n 30 "$work/archive.log" >&2; rm_extract; fail "the extracted game exited with code $rc"; }
+archive_log="$work/archive-data/SushiBelt/log.txt"
+grep -qF "$ready" "$archive_log" || { rm_extract; fail "the extracted game did not reach the title screen"; }
+grep -qF "runtime $folder/" "$archive_log" || { grep -F 'runtime' "$archive_log" >&2; rm_extract; fail "the extracted game did not run on its own runtime"; }
+"$exe" --check-screenshot "$work/archive.png" || { rm_extract; fail "the extracted game's screenshot is blank"; }
+if grep -E '^[0-9]{4}-[0-9]{2}-[0-9]{2} [0-9:.]+ ERROR' "$archive_log" >&2; then rm_extract; fail "the extracted game logged errors"; fi
+for size in 16 32 48 64 128 256 512; do
+  [ -s "$folder/share/icons/hicolor/${size}x${size}/apps/sushibelt.png" ] || { rm_extract; fail "the archive lacks the ${size}px icon"; }
+done
+[ -s "$folder/share/applications/sushibelt.desktop" ] || { rm_extract; fail "the archive lacks the launcher entry"; }
+rm_extract
+echo "smoke: ok (release archive $(basename "$archive"), $(du -h "$archive" | cut -f1), $version, reaches the title screen with no .NET on the path)"

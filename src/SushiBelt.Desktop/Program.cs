@@ -1,21 +1,28 @@
 using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Hosting;
+using SushiBelt.Desktop.Input;
 using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Game;
+using SushiBelt.Game.Core;
 
 namespace SushiBelt.Desktop;
 
 /// <summary>
-/// Start-up, in order: read the host options → open the log and the resource bundle (<see cref="DesktopRun"/>) →
-/// start sound (silent without a device) → make and start the game → run the window until it closes → the game
-/// quits once → everything is disposed. Exit codes: 0 fine, 1 the game or a check failed, 2 the screenshot was
-/// blank, 3 no window could be opened, 64 bad arguments. Measurements and the renderer's test scene live in
-/// tools/SushiBelt.DevHost.
+/// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
+/// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → open the log and
+/// the resource bundle (<see cref="DesktopRun"/>) → start sound (silent without a device) → make and start the game
+/// → run the window, opened where it was last time, until it closes → the game quits once → everything is
+/// disposed. Exit codes: 0 fine, 1 the game or a check failed, 2 the screenshot was blank, 3 no window could be
+/// opened, 4 another copy runs with this data folder, 64 bad arguments, 70 an unexpected error (a crash report was
+/// written). Measurements and the renderer's test scene live in tools/SushiBelt.DevHost.
 /// </summary>
 internal static class Program
 {
+    public const int AlreadyRunning = 4;
+
     private static int Main(string[] args)
     {
         HostOptions? options = HostOptions.Parse(args, out string? error);
@@ -24,21 +31,42 @@ internal static class Program
             Console.Error.WriteLine(error);
             return 64;
         }
+        if (options.ShowVersion)
+        {
+            ParentConsole.Attach();
+            Console.WriteLine($"SushiBelt {GameVersion.Full}");
+            return 0;
+        }
         if (options.CheckScreenshotPath is { } png) return ScreenshotCheck.Run(png);
 
         string dataFolder = AppDataPaths.EnsureDataFolder();
+        using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
+        if (heldElsewhere) return RefuseSecondCopy(dataFolder);
         return DesktopRun.Run(dataFolder, bundle =>
         {
+            if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
             IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
             try
             {
                 SushiGame? game = DesktopRun.StartGame(dataFolder, audio);
-                return game is null ? 1 : DesktopRun.RunWindow(game, options, bundle, audio);
+                return game is null ? 1 : DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder);
             }
             finally
             {
                 (audio as IDisposable)?.Dispose();
             }
         });
+    }
+
+    /// <summary>A second copy on the same data folder: tells the player and the log, then leaves the save alone.</summary>
+    private static int RefuseSecondCopy(string dataFolder)
+    {
+        const string message = "SushiBelt is already running.\nSwitch to its window: this copy closes and leaves your progress as it is.";
+        ParentConsole.Attach();
+        Console.Error.WriteLine($"{message.Replace('\n', ' ')} (data folder {dataFolder})");
+        using (var log = new FileLog(dataFolder, rollOver: false))
+            log.Info($"SushiBelt {GameVersion.Full}: a second copy was started while this data folder is in use; it closed without touching the save");
+        Sdl.ShowWarning("SushiBelt is already running", message);
+        return AlreadyRunning;
     }
 }

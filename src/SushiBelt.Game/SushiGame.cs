@@ -37,6 +37,7 @@ public sealed class SushiGame : IGameApp
         Clocks.Game = Scene.Clock;
         GamePlatform.SettingsStore = options.SettingsStore;
         GamePlatform.Audio = options.Audio;
+        GamePlatform.WebPages = options.WebPages;
         GamePlatform.PackagedFolder = WithSlash(options.PackagedFolder);
         GamePlatform.DataFolder = WithSlash(options.DataFolder);
         ComponentRegistry.Register(typeof(SushiGame).Assembly);

@@ -1,11 +1,12 @@
 using SushiBelt.Engine.Audio;
+using SushiBelt.Engine.Hosting;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 
 namespace SushiBelt.Game;
 
-/// <summary>What a host hands the game: folders, storage, sound output and the calendar clock.</summary>
+/// <summary>What a host hands the game: folders, storage, sound output, the web page opener and the calendar clock.</summary>
 public sealed class SushiGameOptions
 {
     /// <summary>The read-only folder with "UserData.json", "GameConfig.json" and "bundle/bundleresource".</summary>
@@ -17,6 +18,9 @@ public sealed class SushiGameOptions
     public required ISettingsStore SettingsStore { get; init; }
 
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+
+    /// <summary>Shows the studio's pages; without one every request is logged and refused.</summary>
+    public IWebPageOpener WebPages { get; init; } = new NoWebPageOpener();
 
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 

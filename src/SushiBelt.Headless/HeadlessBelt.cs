@@ -1,4 +1,3 @@
-using SushiBelt.Engine.Content;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
@@ -7,12 +6,11 @@ namespace SushiBelt.Headless;
 
 /// <summary>
 /// Belt helpers for tests and benchmarks on the headless game: seeding a save before launch, and reaching
-/// the kitchen belt after start. <see cref="KitchenBelt"/> returns the kitchen screen's belt; while a build
-/// has no kitchen screen yet, it puts the belt template on the scene root instead, as the kitchen start does
-/// (built from the save, moving when the first tutorial is done).
+/// the kitchen belt after start.
 /// </summary>
 public static class HeadlessBelt
 {
+    /// <summary>The belt's own template, for tests and benchmarks that build a belt alone.</summary>
     public const string BeltTemplate = "Prefabs/Plate/belt.prefab";
 
     /// <summary>The packaged first-launch save record, read fresh.</summary>
@@ -32,19 +30,16 @@ public static class HeadlessBelt
         return game;
     }
 
-    /// <summary>The kitchen's belt (made from the belt template on the scene root when the kitchen screen has none).</summary>
+    /// <summary>
+    /// The belt of the kitchen screen the game built. Fails (and builds nothing) when the game has no kitchen
+    /// screen, or one without a belt, so a broken kitchen cannot pass unseen.
+    /// </summary>
     public static PlateController KitchenBelt(this HeadlessGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        PlateController? belt = GameManager.Instance?.PlateCtr ?? game.Find<PlateController>();
-        if (belt is not null) return belt;
-        Template template = ResourceManager.Instance?.LoadTemplate(BeltTemplate)
-            ?? throw new InvalidOperationException("no belt template " + BeltTemplate);
-        var node = template.Instantiate();
-        node.SetParent(game.Scene.Root);
-        belt = node.GetComponent<PlateController>() ?? throw new InvalidOperationException("the belt template has no PlateController");
-        if (SushiGlobalProperty.UserData?.guideNigiri == true) belt.SetPlateMoveState(true);
-        game.Frame();
-        return belt;
+        GameUIContent? screen = GameManager.HasInstance ? GameManager.Instance?.uiContent : null;
+        if (screen is null || screen.IsDestroyed)
+            throw new InvalidOperationException("there is no kitchen screen; errors: " + string.Join(" | ", game.Log.Errors));
+        return screen.plateController ?? throw new InvalidOperationException("the kitchen screen has no belt; errors: " + string.Join(" | ", game.Log.Errors));
     }
 }

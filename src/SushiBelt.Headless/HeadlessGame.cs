@@ -34,12 +34,14 @@ public sealed class HeadlessGame : IDisposable
         _logScope = Engine.Diagnostics.Log.Use(log);
         Store = new FileSettingsStore(dataFolder);
         Audio = new SilentAudioBackend();
+        WebPages = new RecordingWebPageOpener();
         Game = new SushiGame(new SushiGameOptions
         {
             PackagedFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DataFolder = dataFolder,
             SettingsStore = Store,
             Audio = Audio,
+            WebPages = WebPages,
             WallClock = wall,
         });
     }
@@ -53,6 +55,9 @@ public sealed class HeadlessGame : IDisposable
     public MemoryLog Log { get; }
 
     public SilentAudioBackend Audio { get; }
+
+    /// <summary>The web pages the game asked to open (this run only).</summary>
+    public RecordingWebPageOpener WebPages { get; }
 
     public FileSettingsStore Store { get; }
 
@@ -83,6 +88,23 @@ public sealed class HeadlessGame : IDisposable
         QuitGame();
         _logScope.Dispose();
         return LaunchOn(DataFolder, Wall, Log, OwnsFolder, waitForTitle);
+    }
+
+    /// <summary>
+    /// Plays one named step of a scenario (<c>game.Step("collect the coin", () =&gt; ...)</c>). When anything in it
+    /// fails, the failure says which step broke; steps may nest, the innermost name is kept.
+    /// </summary>
+    public void Step(string name, Action play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        try
+        {
+            play();
+        }
+        catch (Exception reason) when (reason is not ScenarioStepFailed)
+        {
+            throw new ScenarioStepFailed(name, reason);
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> of play; the wall clock moves with it.</summary>

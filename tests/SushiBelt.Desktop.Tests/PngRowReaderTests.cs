@@ -1,6 +1,6 @@
 using StbImageSharp;
 using SushiBelt.Desktop.Rendering;
-using SushiBelt.Tests.Data;
+using SushiBelt.Tests.Game.Data;
 
 namespace SushiBelt.Desktop.Tests;
 

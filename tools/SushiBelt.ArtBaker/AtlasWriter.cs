@@ -83,7 +83,7 @@ internal static class AtlasWriter
         }
     }
 
-    private static void WriteIfChanged(string path, byte[] bytes)
+    internal static void WriteIfChanged(string path, byte[] bytes)
     {
         if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
         {

@@ -5,7 +5,8 @@ namespace SushiBelt.ArtBaker;
 /// <c>dotnet run --project tools/SushiBelt.ArtBaker [-- --sheet DIR] [--only NAME]</c>.
 /// Order: find the repository root, bake every atlas folder under assets/art (SVG atlases and the
 /// emoji atlas), write pages and atlas descriptions to assets/bundle/sprite, then optionally write
-/// contact sheets and layer previews to the given folder.
+/// contact sheets and layer previews to the given folder; last, the application icon (assets/icon) unless
+/// a single atlas was asked for.
 /// </summary>
 internal static class Program
 {
@@ -58,6 +59,11 @@ internal static class Program
         foreach (var atlas in baked)
         {
             atlas.Dispose();
+        }
+
+        if (options.Only is null && !IconBaker.Bake(paths.IconFolder))
+        {
+            return 1;
         }
 
         return 0;

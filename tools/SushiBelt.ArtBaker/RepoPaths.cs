@@ -9,6 +9,9 @@ internal sealed class RepoPaths(string root)
     /// <summary>assets/bundle/sprite: baked pages and atlas descriptions (bundle keys "sprite/...").</summary>
     public string SpriteOutput { get; } = Path.Combine(root, "assets", "bundle", "sprite");
 
+    /// <summary>assets/icon: the application icon's source and its baked sizes.</summary>
+    public string IconFolder { get; } = Path.Combine(root, "assets", "icon");
+
     /// <summary>Walks up from <paramref name="start"/> to the folder holding SushiBelt.slnx.</summary>
     public static string? FindRoot(string start)
     {

@@ -8,6 +8,7 @@ internal enum DevMode
     BenchDraw,
     BenchDrawKitchen,
     BenchDrawCoins,
+    Tour,
     IdleKitchen,
     CompareCost,
     CompareStart,

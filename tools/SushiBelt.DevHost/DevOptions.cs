@@ -8,6 +8,8 @@ namespace SushiBelt.DevHost;
 /// Modes: <c>--demo</c> (the renderer's test scene), <c>--bench-draw &lt;frames&gt;</c> (the renderer against a bare
 /// SpriteBatch on a field of sprites), <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same on the kitchen with 20 moving plates),
 /// <c>--bench-draw-coins &lt;frames&gt;</c> (the kitchen while coins are collected, with sound: allocation per coin),
+/// <c>--tour &lt;script&gt; &lt;folder&gt;</c> (plays a written tour of the real game on a fresh save and saves a picture of
+/// each screen in the folder; see <see cref="Tour.ScreenTour"/>),
 /// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
 /// <c>--compare-cost</c> and <c>--compare-start</c> (the game against a bare MonoGame window, see <see cref="Cost.CostComparison"/>
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
@@ -21,6 +23,9 @@ internal sealed record DevOptions
 
     public HostOptions Host { get; init; } = new();
 
+    public string? TourScript { get; init; }
+
+    public string? TourFolder { get; init; }
     public Cost.CostSettings Cost { get; init; } = new();
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
@@ -71,6 +76,14 @@ internal sealed record DevOptions
                 case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins":
                     error = $"{a} needs a number of frames";
                     return null;
+                case "--tour":
+                    o = o with { Mode = DevMode.Tour, TourScript = Next(), TourFolder = Next() };
+                    if (string.IsNullOrEmpty(o.TourScript) || string.IsNullOrEmpty(o.TourFolder))
+                    {
+                        error = "--tour needs a script and a folder";
+                        return null;
+                    }
+                    break;
                 default:
                     rest.Add(a);
                     break;
@@ -78,7 +91,7 @@ internal sealed record DevOptions
         }
         if (o.Mode == DevMode.None)
         {
-            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames> or --bench-draw-kitchen <frames>";
+            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames> or --tour <script> <folder>";
             return null;
         }
         HostOptions? host = HostOptions.Parse(rest, out error);

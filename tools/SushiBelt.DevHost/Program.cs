@@ -2,10 +2,12 @@ using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Hosting;
 using SushiBelt.DevHost.Demo;
 using SushiBelt.DevHost.Drawing;
+using SushiBelt.DevHost.Tour;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
+using SushiBelt.Game;
 using SushiBelt.Game.Data;
 using SushiBelt.DevHost.Cost;
 
@@ -57,6 +59,8 @@ internal static class Program
                 {
                     (sound as IDisposable)?.Dispose();
                 }
+            case DevMode.Tour:
+                return RunTour(options, dataFolder, bundle);
             default:
                 IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
                 try
@@ -68,6 +72,21 @@ internal static class Program
                 {
                     (audio as IDisposable)?.Dispose();
                 }
+        }
+    }
+
+    private static int RunTour(DevOptions options, string dataFolder, ResourceBundle? bundle)
+    {
+        ScreenTour tour = ScreenTour.Load(options.TourScript!, options.TourFolder!);
+        IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
+        try
+        {
+            SushiGame? game = DesktopRun.StartGame(dataFolder, audio, tour.Clock);
+            return game is null ? 1 : DesktopRun.RunWindow(game, options.Host, bundle, audio, afterTick: tour.AfterTick, afterDraw: tour.AfterDraw);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
         }
     }
 

@@ -19,7 +19,9 @@ namespace SushiBelt.Desktop.Hosting;
 /// <c>Run()</c> (LoadContent takes the fonts and makes renderer, measurer and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
 /// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
-/// window costs almost nothing; while a screenshot is pending it keeps the full rate.
+/// window costs almost nothing; while a screenshot is pending it keeps the full rate. A remembered
+/// <see cref="WindowPlacement"/> sets the first size, place and full screen; <see cref="Placement"/> holds the one to
+/// remember, taken as the window closes.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -47,20 +49,30 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private Letterbox _letterbox;
     private Point _windowedSize = new(StartWidth, StartHeight);
+    private Point? _windowedPosition;
+    private bool _startFullScreen;
     private bool _applying;
     private bool _minimized;
     private bool _quitSent;
+    private volatile bool _closeRequested;
     private long _framesDrawn;
     private bool _startLogged;
     private int _awayTicks;
 
-    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle)
+    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
     {
         _app = app;
         _options = options;
         _bundle = bundle;
         // Read while the window and the graphics device are being made; nothing else reads this bundle until then.
         _fonts = Task.Run(() => new FontLibrary(bundle));
+        if (remembered is not null)
+        {
+            WindowOpening opening = remembered.Fit(Sdl.DisplayBounds());
+            _windowedSize = new Point(opening.Width, opening.Height);
+            _windowedPosition = opening.Position is (int x, int y) ? new Point(x, y) : null;
+            _startFullScreen = opening.FullScreen;
+        }
         if (options.FrameTimesPath is { } frameTimes)
         {
             _frameTimes = FrameTimeLog.TryOpen(frameTimes, out string? error);
@@ -68,8 +80,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
@@ -89,6 +101,17 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>True once the first screen takes taps; the time from process start to then is logged once.</summary>
     public Func<bool>? IsReady { get; init; }
 
+    /// <summary>The window's place to remember, taken when it closes; null before.</summary>
+    public WindowPlacement? Placement { get; private set; }
+
+    /// <summary>The app in the window.</summary>
+    public IGameApp App => _app;
+
+    /// <summary>Development tools' hooks: after every tick (with its seconds) and after every drawn frame.</summary>
+    public Action<DesktopHost, double>? AfterTick { get; init; }
+
+    public Action<DesktopHost>? AfterDraw { get; init; }
+
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -98,6 +121,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         base.Initialize();
+        if (_windowedPosition is { } place) Window.Position = place;
     }
 
     protected override void LoadContent()
@@ -111,6 +135,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_startFullScreen)
+        {
+            // Once the window is on screen: a window not shown yet does not take full screen.
+            _startFullScreen = false;
+            ToggleFullScreen();
+        }
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
         bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null;
         int fps = away ? AwayTicksPerSecond : _app.Scene.TargetFrameRate;
@@ -121,6 +151,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
         _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        AfterTick?.Invoke(this, gameTime.ElapsedGameTime.TotalSeconds);
+        if (_closeRequested)
+        {
+            Log.Info("closing on the system's request");
+            Exit();
+        }
         if (_options.QuitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit)
         {
             Log.Info($"quitting after {limit} s as asked");
@@ -144,6 +180,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _loadingGarbage.AfterFrame();
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
+        AfterDraw?.Invoke(this);
         base.Draw(gameTime);
     }
 
@@ -187,6 +224,13 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
+    /// <summary>Ends the run with <paramref name="exitCode"/> (a development tool's verdict).</summary>
+    public void Stop(int exitCode)
+    {
+        ExitCode = exitCode;
+        Exit();
+    }
+
     private void SetMinimized(bool minimized)
     {
         if (minimized == _minimized) return;
@@ -200,6 +244,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             PresentationParameters pp = GraphicsDevice.PresentationParameters;
             _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            _windowedPosition = Window.Position;
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.HardwareModeSwitch = false;
             _graphics.PreferredBackBufferWidth = mode.Width;
@@ -213,6 +258,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
         ApplyGraphics();
+        if (!_graphics.IsFullScreen && _windowedPosition is { } place) Window.Position = place;
+        PresentationParameters now = GraphicsDevice.PresentationParameters;
+        Log.Info($"full screen {(_graphics.IsFullScreen ? "on" : "off")}: {now.BackBufferWidth}x{now.BackBufferHeight}");
     }
 
     private void OnWindowResized()
@@ -241,12 +289,31 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _letterbox = CurrentLetterbox();
     }
 
+    /// <summary>Closes the window at the next frame as its close button does (the game saves); safe from any thread.</summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Tells the app it is closing, once, however the window goes away.</summary>
     public void QuitOnce()
     {
         if (_quitSent) return;
         _quitSent = true;
+        Placement = CurrentPlacement();
         _app.Quit();
+    }
+
+    /// <summary>The place to remember; null while minimised (the last remembered one then stays).</summary>
+    private WindowPlacement? CurrentPlacement()
+    {
+        if (_minimized) return null;
+        if (_graphics.IsFullScreen)
+        {
+            Point p = _windowedPosition ?? Point.Zero;
+            return new WindowPlacement(p.X, p.Y, _windowedSize.X, _windowedSize.Y, FullScreen: true);
+        }
+        PresentationParameters? pp = GraphicsDevice?.PresentationParameters;
+        if (pp is null || pp.BackBufferWidth <= 0 || pp.BackBufferHeight <= 0) return null;
+        Point at = Window.Position;
+        return new WindowPlacement(at.X, at.Y, pp.BackBufferWidth, pp.BackBufferHeight, FullScreen: false);
     }
 
     protected override void Dispose(bool disposing)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Rendering;
@@ -8,19 +9,24 @@ using SushiBelt.Engine.Hosting;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
+using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
 /// The steps every desktop process shares (the game, and the development host in tools/): <see cref="Run"/> opens the
-/// log (console and "log.txt" in the data folder) and the resource bundle beside the executable (fonts, emoji), runs
-/// its body, maps "no window" to exit code 3 and disposes everything; <see cref="RunWindow"/> shows an app in a
-/// <see cref="DesktopHost"/> until the window closes, then the app quits once.
+/// log (console and "log.txt" in the data folder) and writes the version to it, arms the crash report, opens the
+/// resource bundle beside the executable (fonts, emoji), runs its body, maps "no window" to exit code 3 and an
+/// unexpected error to 70 (with a <see cref="CrashReport"/>) and disposes everything; <see cref="RunWindow"/> shows an
+/// app in a <see cref="DesktopHost"/>, opened where it was last time when given the folder of its
+/// <see cref="WindowPlacementFile"/>, until the window closes (or SIGTERM or Ctrl+C asks it to, which saves the same
+/// way), then the app quits once and the place is remembered.
 /// </summary>
 internal static class DesktopRun
 {
     public const int NoWindow = 3;
+    public const int Crashed = 70;
 
     /// <summary>The packaged folder beside the executable: "UserData.json", "GameConfig.json", "bundle/bundleresource".</summary>
     public static string PackagedFolder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -28,10 +34,12 @@ internal static class DesktopRun
     public static int Run(string dataFolder, Func<ResourceBundle?, int> body)
     {
         using var fileLog = new FileLog(dataFolder);
-        Log.Current = new CompositeLog(new ConsoleLog(), fileLog);
-        Log.Info($"SushiBelt desktop starting; data folder {dataFolder}");
-        // A crash still leaves its cause in log.txt (the save on disk is the last regular one).
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"SushiBelt stopped on an unexpected error: {e.ExceptionObject}");
+        var recent = new RecentLog();
+        Log.Current = new CompositeLog(new ConsoleLog(), fileLog, recent);
+        Log.Info($"SushiBelt {GameVersion.Full} starting on {CrashReport.SystemLine()}; data folder {dataFolder}; runtime {RuntimeEnvironment.GetRuntimeDirectory()}");
+        // A crash leaves a report beside log.txt (the save on disk is the last regular one).
+        var crashes = new CrashHandler(dataFolder, recent);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => crashes.Report(e.ExceptionObject);
         ResourceBundle? bundle = OpenBundle();
         try
         {
@@ -42,6 +50,10 @@ internal static class DesktopRun
             Log.Error($"the window could not be opened: {ex.Message}");
             return NoWindow;
         }
+        catch (Exception ex) when (crashes.Report(ex))
+        {
+            return Crashed;
+        }
         finally
         {
             bundle?.Dispose();
@@ -49,17 +61,27 @@ internal static class DesktopRun
         }
     }
 
-    /// <summary>Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed).</summary>
-    public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio)
+    /// <summary>
+    /// Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed). With
+    /// <paramref name="placementFolder"/> the window opens where it was when it last closed and its place is kept there.
+    /// Development tools hook in after every tick and every drawn frame.
+    /// </summary>
+    public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null,
+        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null)
     {
         PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
-        using var host = new DesktopHost(app, options, bundle)
+        WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
+        using var host = new DesktopHost(app, options, bundle, remembered)
         {
             PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+            AfterTick = afterTick,
+            AfterDraw = afterDraw,
         };
+        using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
         host.QuitOnce();
+        if (placementFolder is not null && host.Placement is { } placement) WindowPlacementFile.Save(placementFolder, placement);
         Log.Info("SushiBelt desktop closed");
         return host.ExitCode;
     }
@@ -73,6 +95,7 @@ internal static class DesktopRun
             DataFolder = dataFolder,
             SettingsStore = new FileSettingsStore(dataFolder),
             Audio = audio,
+            WebPages = new SystemWebPageOpener(),
             WallClock = wallClock ?? new SystemWallClock(),
         });
         if (game.Start()) return game;

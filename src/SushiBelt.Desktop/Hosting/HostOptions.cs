@@ -3,8 +3,8 @@ using System.Globalization;
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
-/// The host's command line. The game itself takes no options; these serve checks:
-/// <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>
+/// The host's command line. The game itself takes no options; <c>--version</c> prints the version and these serve
+/// checks: <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>
 /// <c>--frame-times &lt;file&gt;</c> (log each frame's time, see <see cref="Diagnostics.FrameTimeLog"/>) and
 /// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
 /// </summary>
@@ -14,6 +14,7 @@ internal sealed record HostOptions
     public int ScreenshotFrames { get; init; } = 120;
     public double? QuitAfterSeconds { get; init; }
     public string? CheckScreenshotPath { get; init; }
+    public bool ShowVersion { get; init; }
     public string? FrameTimesPath { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
@@ -40,6 +41,9 @@ internal sealed record HostOptions
                 case "--check-screenshot":
                     o = o with { CheckScreenshotPath = Next() };
                     if (string.IsNullOrEmpty(o.CheckScreenshotPath)) error = "--check-screenshot needs a file name";
+                    break;
+                case "--version":
+                    o = o with { ShowVersion = true };
                     break;
                 case "--frame-times":
                     o = o with { FrameTimesPath = Next() };

@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace SushiBelt.Desktop.Input;
 
 /// <summary>
-/// The few SDL2 entry points the host needs beyond MonoGame (event watch, window flags, clipboard), found
+/// The few SDL2 entry points the host needs beyond MonoGame (event watch, window flags, clipboard, the screens'
+/// bounds, a message box), found
 /// in the SDL2 library MonoGame DesktopGL ships and has already loaded. Everything is optional:
 /// <see cref="IsAvailable"/> is false when the library or a function cannot be found.
 /// </summary>
@@ -25,6 +26,9 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<IntPtr> GetClipboardTextFn;
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> FreeFn;
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, uint> GetWindowFlagsFn;
+    private static readonly delegate* unmanaged[Cdecl]<int> GetNumVideoDisplaysFn;
+    private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> GetDisplayBoundsFn;
+    private static readonly delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int> ShowSimpleMessageBoxFn;
 
     static Sdl()
     {
@@ -35,6 +39,9 @@ internal static unsafe class Sdl
         GetClipboardTextFn = (delegate* unmanaged[Cdecl]<IntPtr>)Export(lib, "SDL_GetClipboardText");
         FreeFn = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export(lib, "SDL_free");
         GetWindowFlagsFn = (delegate* unmanaged[Cdecl]<IntPtr, uint>)Export(lib, "SDL_GetWindowFlags");
+        GetNumVideoDisplaysFn = (delegate* unmanaged[Cdecl]<int>)Export(lib, "SDL_GetNumVideoDisplays");
+        GetDisplayBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)Export(lib, "SDL_GetDisplayUsableBounds");
+        ShowSimpleMessageBoxFn = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)Export(lib, "SDL_ShowSimpleMessageBox");
     }
 
     public static bool IsAvailable => AddEventWatchFn != null && DelEventWatchFn != null;
@@ -68,6 +75,43 @@ internal static unsafe class Sdl
         {
             if (FreeFn != null) FreeFn(p);
         }
+    }
+
+    /// <summary>The usable area of every screen in desktop coordinates (empty when SDL cannot tell).</summary>
+    public static List<(int X, int Y, int Width, int Height)> DisplayBounds()
+    {
+        var screens = new List<(int, int, int, int)>();
+        if (GetNumVideoDisplaysFn == null || GetDisplayBoundsFn == null) return screens;
+        int count = GetNumVideoDisplaysFn();
+        for (int i = 0; i < count; i++)
+        {
+            SdlRect r;
+            if (GetDisplayBoundsFn(i, &r) == 0 && r.W > 0 && r.H > 0) screens.Add((r.X, r.Y, r.W, r.H));
+        }
+        return screens;
+    }
+
+    /// <summary>
+    /// A message box with an OK button that waits for the player (SDL shows it even before a window exists). False
+    /// when none could be shown, e.g. without a display.
+    /// </summary>
+    public static bool ShowWarning(string title, string message)
+    {
+        if (ShowSimpleMessageBoxFn == null) return false;
+        const uint warning = 0x20;
+        byte[] t = System.Text.Encoding.UTF8.GetBytes(title + "\0");
+        byte[] m = System.Text.Encoding.UTF8.GetBytes(message + "\0");
+        fixed (byte* pt = t)
+        fixed (byte* pm = m)
+        {
+            return ShowSimpleMessageBoxFn(warning, pt, pm, IntPtr.Zero) == 0;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
     }
 
     private static IntPtr Open()

@@ -6,7 +6,8 @@ namespace SushiBelt.Desktop.Text;
 /// Turns label text into slots. Plain text is taken verbatim (code points, surrogate pairs joined).
 /// Rich text also understands <c>&lt;color=#rrggbb&gt;</c> / <c>&lt;color=#rrggbbaa&gt;</c> (quotes allowed)
 /// closed by <c>&lt;/color&gt;</c>, and <c>&lt;b&gt;</c> … <c>&lt;/b&gt;</c>; tags nest. Anything else in angle
-/// brackets is shown as written. In rich text, emoji become picture slots and their joiners are dropped.
+/// brackets is shown as written. Emoji become picture slots in both (a typed name shows its emoji as the same
+/// pictures as a review does); rich text also drops their joiners, plain text keeps every code point.
 /// Allocates nothing once its buffers have grown.
 /// </summary>
 internal sealed class RichTextParser
@@ -47,7 +48,7 @@ internal sealed class RichTextParser
                 Color = _colorDepth > 0 ? _colors[_colorDepth - 1] : Color4.White,
                 HasColor = _colorDepth > 0,
                 Bold = _boldDepth > 0,
-                Picture = rich && EmojiRange.IsEmoji(cp),
+                Picture = EmojiRange.IsEmoji(cp),
             });
         }
     }

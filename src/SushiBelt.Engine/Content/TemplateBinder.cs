@@ -112,11 +112,13 @@ internal sealed class TemplateBinder
         object target = Activator.CreateInstance(type)!;
         foreach (JsonProperty p in v.EnumerateObject())
         {
-            if (MemberBinding.Find(type, p.Name) is not { } member)
+            MemberBinding.Member? found = MemberBinding.Find(type, p.Name);
+            if (found is null)
             {
                 Log.Error($"template {_template.Key}: {type.Name} has no settable member '{p.Name}'");
                 continue;
             }
+            MemberBinding.Member member = found.Value;
             member.SetValue(target, Convert(p.Value, member.ValueType, root));
         }
         return target;

@@ -5,7 +5,8 @@ namespace SushiBelt.Engine.Diagnostics;
 /// <summary>
 /// Appends time-stamped lines to "log.txt" in the data folder, UTF-8 without byte-order mark, each
 /// line flushed as it is written. Lifecycle: the constructor rolls a file over <see cref="MaxBytes"/>
-/// to "log.old.txt" (replacing an older one) and opens the log; <see cref="Dispose"/> closes it.
+/// to "log.old.txt" (replacing an older one; not when <c>rollOver</c> is false, for a process that only adds a line
+/// to a log another one writes) and opens the log; <see cref="Dispose"/> closes it.
 /// Thread-safe. If the file cannot be opened or written, the messages go to the console instead.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
@@ -20,13 +21,13 @@ public sealed class FileLog : ILog, IDisposable
     private readonly ILog _fallback = new ConsoleLog();
     private StreamWriter? _writer;
 
-    public FileLog(string dataFolder)
+    public FileLog(string dataFolder, bool rollOver = true)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         try
         {
             Directory.CreateDirectory(dataFolder);
-            RollOver(FilePath, Path.Combine(dataFolder, OldFileName));
+            if (rollOver) RollOver(FilePath, Path.Combine(dataFolder, OldFileName));
             var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
         }

@@ -76,7 +76,8 @@ public sealed class CharacterRig : Component
 
     protected internal override void Update(float deltaTime)
     {
-        if (!IsPlaying || _animation is not { } a) return;
+        RigAnimation? a = _animation;
+        if (!IsPlaying || a is null) return;
         double t = (ComponentClock.Now(this) - _startTime) * Speed;
         if (!IsLooping && t >= a.Length)
         {

@@ -79,7 +79,8 @@ public sealed class FrameAnimator : Component
 
     protected internal override void Update(float deltaTime)
     {
-        if (!IsPlaying || _state is not { } s) return;
+        FrameAnimationState? s = _state;
+        if (!IsPlaying || s is null) return;
         int count = s.Frames.Count;
         if (count == 0 || s.FramesPerSecond <= 0) return;
         double elapsed = (ComponentClock.Now(this) - _startTime) * Speed;

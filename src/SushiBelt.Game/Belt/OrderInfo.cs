@@ -53,7 +53,8 @@ public sealed class OrderInfo : InfoContent
     /// <summary>Keeps a valid order, or makes a new one; a non-zero <paramref name="forceAward"/> fixes the award at 100.</summary>
     public void CreateNewOrder(int forceAward)
     {
-        if (SushiGlobalProperty.UserData is not { } user) return;
+        UserData? user = SushiGlobalProperty.UserData;
+        if (user is null) return;
         if (user.SushiOrderList is { Count: > 0 } lines)
         {
             if (SushiOrderMaker.IsValid(user, lines)) return;
@@ -68,7 +69,8 @@ public sealed class OrderInfo : InfoContent
 
     public void InitOrderInfoContent()
     {
-        if (SushiGlobalProperty.UserData is not { } user) return;
+        UserData? user = SushiGlobalProperty.UserData;
+        if (user is null) return;
         List<SushiOrderItem> lines = user.SushiOrderList ?? [];
         awardText?.SetNumber(user.orderAward);
         EnsureChildViews();
@@ -117,7 +119,8 @@ public sealed class OrderInfo : InfoContent
 
     public void DelayReward(bool success)
     {
-        if (!success || SushiGlobalProperty.UserData is not { } user) return;
+        UserData? user = SushiGlobalProperty.UserData;
+        if (!success || user is null) return;
         SushiGlobalProperty.ChangeUserGoldByAdd(user.orderAward);
         MessageListener.Instance?.SendMessage(MessageConst.ORDER_COMPLETE, FalseFlag);
         AudioManager.Instance?.PlayAudioClip(collectBigCoinAudio);

@@ -180,7 +180,8 @@ public sealed class PlateController : Component
             record.PlateState = (int)PlateState.Empty;
             record.startTicket = -1;
         }
-        if (record.PlateState != (int)PlateState.Sushi || record.SushiData is not { } sushi) return;
+        SushiData? sushi = record.SushiData;
+        if (record.PlateState != (int)PlateState.Sushi || sushi is null) return;
         sushi.CalculateRemain(AppUtils.GetDeltaTime(record.startTicket));
         if (sushi.remainTime > 0) return;
         record.PlateState = (int)PlateState.Gold;
@@ -190,7 +191,8 @@ public sealed class PlateController : Component
     /// <summary>Puts a record's sushi or coin back on its plate; returns the coin's price (0 otherwise).</summary>
     private static int Restore(PlateItem plate, PlateCache record)
     {
-        if (record.SushiData is not { } sushi) return 0;
+        SushiData? sushi = record.SushiData;
+        if (sushi is null) return 0;
         switch ((PlateState)record.PlateState)
         {
             case PlateState.Gold:

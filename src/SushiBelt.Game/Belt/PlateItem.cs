@@ -15,7 +15,7 @@ namespace SushiBelt.Game.Belt;
 /// <summary>
 /// One plate on the belt: carries at most one sushi, runs its maturing timer, turns into a coin, plays the
 /// collect animation and writes its own plate record. Life: created from a plate template (binds its
-/// button) → active (listens to "SAVE_PLAYER_DATA") → <see cref="Init"/> by the plate controller → restored
+/// button) → active (listens to "SAVE_PLAYER_DATA"; writes its record when it stops) → <see cref="Init"/> by the plate controller → restored
 /// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends) → destroyed
 /// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
 /// States: Empty → Sushi (<see cref="CarrySushi"/>) → Gold (timer ran out) → Empty (coin collected).
@@ -55,6 +55,14 @@ public sealed class PlateItem : Component
     public Node? backRoot;
     public Node? frontRoot;
 
+    /// <summary>The mark a failed sushi's plate carries (with a dimmed plate), so a failure reads at a glance.</summary>
+    public Image? failMark;
+
+    /// <summary>The plate's tint under a failed sushi.</summary>
+    public static readonly Color4 FailedPlateTint = new(0.72f, 0.74f, 0.8f, 1f);
+
+    private const float FailMarkPopSeconds = 0.35f;
+
     private Action<object?>? _saveHandler;
     private Tween? _coinRise;
 
@@ -84,8 +92,13 @@ public sealed class PlateItem : Component
         MessageListener.Instance?.AddListener(MessageConst.SAVE_PLAYER_DATA, _saveHandler);
     }
 
+    /// <summary>
+    /// A plate that stops listening (the kitchen hidden behind another screen) writes its record first, so a
+    /// save while it is away stores what the plate holds now: a collected coin stays collected, a placed sushi stays.
+    /// </summary>
     protected override void OnDisable()
     {
+        SavePlateCache();
         if (AppUtils.IsApplicationQuit || _saveHandler is null) return;
         MessageListener.Instance?.RemoveListener(MessageConst.SAVE_PLAYER_DATA, _saveHandler);
     }
@@ -108,6 +121,7 @@ public sealed class PlateItem : Component
     /// <summary>Before the first frame only a maturing plate shows its timer and only a coin its coin.</summary>
     protected override void Start()
     {
+        if (!CarriesFailedSushi) failMark?.Node.SetActive(false);
         costTimeText?.Node.SetActive(CurrentPlateState == PlateState.Sushi);
         SetCoinActive(CurrentPlateState == PlateState.Gold);
     }
@@ -153,6 +167,7 @@ public sealed class PlateItem : Component
                 sushiRoot?.SetActive(true);
                 costTimeText?.Node.SetActive(true);
                 ShowEmptyPlate();
+                ShowFailure(doFade);
                 break;
             case PlateState.Empty:
                 ShowEmptyPlate();
@@ -165,8 +180,32 @@ public sealed class PlateItem : Component
         }
     }
 
+    /// <summary>True while the plate carries a failed sushi (one that matched no recipe).</summary>
+    public bool CarriesFailedSushi => CurrentPlateState == PlateState.Sushi && carrySushiData is { } s
+        && string.Equals(s.code, SushiGlobalProperty.UN_NAMED_SUSHI, StringComparison.Ordinal);
+
+    /// <summary>Under a failed sushi the plate dims and shows its mark, popping in when the sushi was just placed.</summary>
+    private void ShowFailure(bool justPlaced)
+    {
+        if (!CarriesFailedSushi) return;
+        if (topImg is not null) topImg.Color = FailedPlateTint;
+        if (bottomImg is not null) bottomImg.Color = FailedPlateTint;
+        if (failMark is null) return;
+        Node mark = failMark.Node;
+        mark.SetActive(true);
+        mark.KillTweens();
+        if (!justPlaced)
+        {
+            mark.LocalScale = Vec3.One;
+            return;
+        }
+        mark.LocalScale = Vec3.Zero;
+        mark.ScaleTo(Vec3.One, FailMarkPopSeconds, Ease.OutBack);
+    }
+
     private void ShowEmptyPlate()
     {
+        failMark?.Node.SetActive(false);
         if (topImg is not null) topImg.Color = Color4.White;
         if (bottomImg is not null) bottomImg.Color = Color4.White;
         if (m_FadeGroup is not null) m_FadeGroup.Alpha = 1f;
@@ -176,6 +215,7 @@ public sealed class PlateItem : Component
     private void ShowCoin()
     {
         if (IsDestroyed) return;
+        failMark?.Node.SetActive(false);
         sushiRoot?.SetActive(false);
         if (topImg is not null) topImg.Color = Color4.Clear;
         if (bottomImg is not null) bottomImg.Color = Color4.Clear;
@@ -311,6 +351,14 @@ public sealed class PlateItem : Component
         _ => "coin5",
     };
 
+    /// <summary>A big sale's rising label reads bigger.</summary>
+    public static float SaleLabelScale(int price) => price switch
+    {
+        >= 300 => 1.5f,
+        >= 100 => 1.25f,
+        _ => 1f,
+    };
+
     /// <summary>Forwards the tap; a coin first books (notification 1), lets its label rise, then refreshes the gold (notification 2).</summary>
     public void ClickPlateEvent()
     {
@@ -341,7 +389,7 @@ public sealed class PlateItem : Component
                 labelNode.SetParent(belt);
                 labelNode.WorldPosition = world;
             }
-            labelNode.LocalScale = Vec3.Uniform(bTop ? 0.7f : 1f);
+            labelNode.LocalScale = Vec3.Uniform((bTop ? 0.7f : 1f) * SaleLabelScale(carrySushiData?.price ?? 0));
         }
         Vec3 start = anchor.WorldPosition;
         _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, rise =>

@@ -6,7 +6,7 @@ namespace SushiBelt.Game.Belt;
 
 /// <summary>
 /// Makes a new order in the save record: four different unlocked ingredients are drawn, every recipe of an
-/// unlocked type using one of them is a candidate, and four different candidates become the lines. A big
+/// unlocked type whose board takes ingredients and that uses one of them is a candidate, and four different candidates become the lines. A big
 /// order (a draw over 0.5) asks 6 to 12 of each for 500 to 800 coins, a small one 2 to 6 for 200 to 500; a
 /// forced award is always 100. With fewer than four ingredients or candidates, as many are taken as there are
 /// (an order may then have fewer than four lines, or none).
@@ -16,7 +16,7 @@ public static class SushiOrderMaker
     public const int LineCount = 4;
     public const int SmallOrderAward = 100;
 
-    /// <summary>True when every line's recipe exists and its type is unlocked.</summary>
+    /// <summary>True when every line's recipe exists, its type is unlocked and its board takes ingredients (so it can be made).</summary>
     public static bool IsValid(UserData user, List<SushiOrderItem> lines)
     {
         ArgumentNullException.ThrowIfNull(user);
@@ -24,7 +24,9 @@ public static class SushiOrderMaker
         foreach (SushiOrderItem line in lines)
         {
             if (!SushiGlobalProperty.TryGetSushiData(line.sushiCode, out SushiData? recipe)) return false;
-            if (user.unlockedSushiType is not { } unlocked || !unlocked.Contains(recipe.type)) return false;
+            List<int>? unlocked = user.unlockedSushiType;
+            if (unlocked is null || !unlocked.Contains(recipe.type)) return false;
+            if (!SushiTypeBoards.TakesIngredients(recipe.type)) return false;
         }
         return true;
     }
@@ -66,10 +68,13 @@ public static class SushiOrderMaker
     private static List<SushiData> Candidates(UserData user, List<string> codes)
     {
         var candidates = new List<SushiData>();
-        if (SushiGlobalProperty.SushiMenu is not { } menu || user.unlockedSushiType is not { } unlocked) return candidates;
+        SushiMenu? menu = SushiGlobalProperty.SushiMenu;
+        List<int>? unlocked = user.unlockedSushiType;
+        if (menu is null || unlocked is null) return candidates;
         foreach (SushiData recipe in menu.sushiDataList)
         {
-            if (!unlocked.Contains(recipe.type) || recipe.sushiMaterials is not { } materials) continue;
+            List<string>? materials = recipe.sushiMaterials;
+            if (!unlocked.Contains(recipe.type) || !SushiTypeBoards.TakesIngredients(recipe.type) || materials is null) continue;
             if (codes.Exists(materials.Contains)) candidates.Add(recipe);
         }
         return candidates;

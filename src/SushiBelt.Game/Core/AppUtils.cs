@@ -11,7 +11,7 @@ namespace SushiBelt.Game.Core;
 /// </summary>
 public static partial class AppUtils
 {
-    private static readonly StringBuilder _stringBuilder = new(8);
+    private static readonly StringBuilder TimeTextBuffer = new(8);
 
     /// <summary>The emoji codes: each character's code point in upper-case hex, five digits.</summary>
     public static readonly IReadOnlyList<string> emojiUTF32Origin =
@@ -54,7 +54,7 @@ public static partial class AppUtils
     public static StringBuilder FillTimeText(int remainTime)
     {
         if (remainTime < 0) remainTime = 0;
-        StringBuilder text = _stringBuilder.Clear();
+        StringBuilder text = TimeTextBuffer.Clear();
         if (remainTime < 600) text.Append('0');
         text.Append(remainTime / 60).Append(':');
         int seconds = remainTime % 60;

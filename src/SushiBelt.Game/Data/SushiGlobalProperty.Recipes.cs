@@ -19,7 +19,8 @@ public static partial class SushiGlobalProperty
         get
         {
             if (dicSushiDataList is not null) return dicSushiDataList;
-            if (SushiMenu is not { } menu) return [];
+            SushiMenu? menu = SushiMenu;
+            if (menu is null) return [];
             var byType = new Dictionary<int, Dictionary<string, SushiData>>();
             foreach (SushiData recipe in menu.sushiDataList)
             {
@@ -43,7 +44,8 @@ public static partial class SushiGlobalProperty
         if (sushiCode is null) return false;
         if (dicAllSushiData is null)
         {
-            if (SushiMenu is not { } menu) return false;
+            SushiMenu? menu = SushiMenu;
+            if (menu is null) return false;
             dicAllSushiData = new Dictionary<string, SushiData>(StringComparer.Ordinal);
             foreach (SushiData recipe in menu.sushiDataList) dicAllSushiData.TryAdd(recipe.code, recipe);
         }

@@ -83,7 +83,8 @@ public static partial class SushiGlobalProperty
     {
         var offered = new List<SushiMaterial>();
         List<int>? unlocked = UserData?.unlockedSushiType;
-        if (unlocked is null || MarketMenu is not { } market) return offered;
+        MarketMenu? market = MarketMenu;
+        if (unlocked is null || market is null) return offered;
         foreach (SushiMaterial entry in market.SushiMaterialList)
         {
             if (!unlocked.Contains(entry.requireType)) continue;
@@ -95,7 +96,8 @@ public static partial class SushiGlobalProperty
     /// <summary>The codes of the recipes of <paramref name="sushiType"/> in list order; null while no recipe list is loaded.</summary>
     private static List<string>? RecipeCodesOfType(int sushiType)
     {
-        if (SushiMenu is not { } menu) return null;
+        SushiMenu? menu = SushiMenu;
+        if (menu is null) return null;
         var codes = new List<string>();
         foreach (SushiData recipe in menu.sushiDataList)
         {

@@ -12,6 +12,7 @@ public sealed partial class GameManager
     public void SushiMaterialOnClick(object? obj)
     {
         string? code = obj as string;
+        _rollStarted = false;
         bool accepted = code is not null && CheckOperationBoard(code);
         if (accepted && sushiMaterialDic is not null && sushiMaterialDic.TryGetValue(code!, out SushiMaterial? material))
         {
@@ -20,21 +21,31 @@ public sealed partial class GameManager
             return;
         }
         Play(clickTapNoneAudio);
+        if (!_rollStarted) UIContent?.ShowRefusedTap(code);
     }
 
-    /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false.</summary>
+    /// <summary>Set when the tap being judged started the maki roll (reported as not added, but not refused).</summary>
+    private bool _rollStarted;
+
+    /// <summary>True when <paramref name="matCode"/> was added to the assembly; the roll code starts the roll and reports false. Nothing is taken while the sheet rolls.</summary>
     public bool CheckOperationBoard(string matCode)
     {
         OperationBoardCache ??= [];
-        if (waitForSushiMenuCheck) return false;
+        if (waitForSushiMenuCheck || _rolling) return false;
         List<string> cache = OperationBoardCache;
         int n = cache.Count;
         if (matCode == SushiGlobalProperty.OPERATION_COMPLETE)
         {
             if (n <= 2 || !HasMeat(cache)) return false;
             Play(makiRollAudio);
+            _rollStarted = true;
             _rollComplete ??= CompleteRoll;
-            UIContent?.operationBoard?.DoMakiAnim(_rollComplete);
+            OperationBoard? board = UIContent?.operationBoard;
+            if (board is not null)
+            {
+                _rolling = true;
+                board.DoMakiAnim(_rollComplete);
+            }
             return false;
         }
         if (cache.Contains(matCode) || !MayComeNext(matCode, n, cache)) return false;
@@ -109,6 +120,7 @@ public sealed partial class GameManager
     /// <summary>The roll's end (0.4 s after it started): no more codes; the open sheets give way to the rolled images.</summary>
     public void CompleteRoll()
     {
+        _rolling = false;
         waitForSushiMenuCheck = true;
         GameUIContent? ui = UIContent;
         List<string>? cache = OperationBoardCache;

@@ -112,7 +112,8 @@ public sealed partial class GameManager
         {
             foreach (SushiData recipe in recipes)
             {
-                if (recipe.type != (int)currentSushiType || recipe.sushiMaterials is not { } materials || materials.Count != cache.Count) continue;
+                List<string>? materials = recipe.sushiMaterials;
+                if (recipe.type != (int)currentSushiType || materials is null || materials.Count != cache.Count) continue;
                 if (!AllIn(cache, materials)) continue;
                 firstCreate = SushiGlobalProperty.IsFirstCreateSushi(recipe);
                 success = true;

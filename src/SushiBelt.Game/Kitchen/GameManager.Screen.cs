@@ -36,6 +36,8 @@ public sealed partial class GameManager
     private Action<object?>? _clickPlateHandler;
     private Action<object?>? _materialClickHandler;
     private Action? _rollComplete;
+    /// <summary>True while the maki sheet rolls, from the roll tap to <see cref="CompleteRoll"/>: no code is taken then.</summary>
+    private bool _rolling;
     private bool _subscribed;
 
     /// <summary>The kitchen screen, made from its template on the first read (null when the template is missing).</summary>
@@ -99,6 +101,7 @@ public sealed partial class GameManager
     {
         OperationBoardCache?.Clear();
         waitForSushiMenuCheck = false;
+        _rolling = false; // the old board and its pending roll go with the switch
         currentSushiType = type;
         if (SushiGlobalProperty.UserData is { } user) user.currentSushiType = (int)type;
         callBack?.Invoke();

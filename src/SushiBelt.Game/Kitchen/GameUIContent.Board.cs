@@ -118,6 +118,20 @@ public sealed partial class GameUIContent
         operationCacheList.Clear();
     }
 
+    /// <summary>Shakes the button that sent a code the rules refused (an ingredient button or a board button).</summary>
+    public void ShowRefusedTap(string? code)
+    {
+        Node? button = code switch
+        {
+            null => null,
+            SushiGlobalProperty.RICE => operationBoard?.leftBtn?.Node,
+            SushiGlobalProperty.NORI => operationBoard?.rightBtn?.Node,
+            SushiGlobalProperty.OPERATION_COMPLETE => operationBoard?.middleBtn?.Node,
+            _ => matBoardDic.TryGetValue(code, out MaterialBoardElement? element) ? element.Node : null,
+        };
+        if (button is { ActiveInHierarchy: true }) RefusalShake.On(button).Shake();
+    }
+
     public void ClearOperationCache()
     {
         foreach (Image image in operationCacheList) image.Node.Destroy();

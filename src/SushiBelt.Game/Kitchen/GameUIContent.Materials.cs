@@ -37,10 +37,10 @@ public sealed partial class GameUIContent
         if (sushiMaterial is null) return;
         int type = (int)(GameManager.Instance?.currentSushiType ?? SushiType.Nigiri);
         string code = sushiMaterial.code;
-        bool offered = SushiGlobalProperty.CheckSushiTypeUnlcoked
-            && (sushiMaterial.Count != 0 || sushiMaterial.IsStatic)
-            && sushiMaterial.SushiType?.Contains(type) == true;
+        bool onThisBoard = SushiGlobalProperty.CheckSushiTypeUnlcoked && sushiMaterial.SushiType?.Contains(type) == true;
+        bool offered = onThisBoard && (sushiMaterial.Count != 0 || sushiMaterial.IsStatic);
         matBoardDic.TryGetValue(code, out MaterialBoardElement? button);
+        if (button is not null) button.KeepsSlot = onThisBoard;
         if (!offered)
         {
             button?.Show(false);
@@ -76,6 +76,7 @@ public sealed partial class GameUIContent
             return null;
         }
         button.SetMaterialBoard(Loader?.GetSpriteFromAltas(material.code), material.Count, material.IsStatic);
+        button.KeepsSlot = true;
         matBoardDic[material.code] = button;
         node.SetParent(materialBoardParent);
         if (material.IsStatic) node.SetAsFirstSibling();

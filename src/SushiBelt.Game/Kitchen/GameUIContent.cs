@@ -7,7 +7,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Market;
+using SushiBelt.Game.Marketplace;
 using SushiBelt.Game.Monetisation;
 using SushiBelt.Game.Reviews;
 
@@ -16,7 +16,7 @@ namespace SushiBelt.Game.Kitchen;
 /// <summary>
 /// The kitchen screen: background with its animation layer and bought decorations, the belt, the assembly
 /// board of the current type with the stacked assembly images, the ingredient buttons, the bottom bar of
-/// sushi types, the gold label and the host of the pop-up panels. Life: made once by the kitchen controller
+/// sushi types, the gold label (its "+" belongs to the top bar) and the host of the pop-up panels. Life: made once by the kitchen controller
 /// → on creation the animation layer, the bottom bar, the three first panels and the gold and coin-store
 /// subscriptions (kept for the run) → updated on behalf of the rules for the rest of the run.
 /// The board, the assembly images and the ingredient buttons are in the other parts of this class.
@@ -33,6 +33,7 @@ public sealed partial class GameUIContent : Component
     public ChargeInfo? chargeInfo;
     public DialogInfo? switchDialogInfo;
     public OrderInfo? orderInfo;
+    public ReviewDeleteInfo? reviewDeleteInfo;
     public Label? userGoldText;
     public Node? boardRoot;
     public Node? materialBoardParent;
@@ -48,8 +49,10 @@ public sealed partial class GameUIContent : Component
     public Dictionary<string, Node>? descDic;
     public string plateString = "plate";
 
-    /// <summary>The "+" beside the gold label: opens the coin store.</summary>
-    public Button? addGoldBtn;
+    /// <summary>Effects over the screen (pictures only): the gold label's count-up, flying coins, the unlock celebration.</summary>
+    public GoldCounter? goldCounter;
+    public CoinFlight? coinFlight;
+    public UnlockConfetti? unlockConfetti;
 
     private Action<object?>? _goldHandler;
     private Action<object?>? _chargeHandler;
@@ -79,7 +82,6 @@ public sealed partial class GameUIContent : Component
         _chargeHandler ??= ChargeCoin;
         bus?.AddListener(MessageConst.USER_GLOD_CHANGE, _goldHandler);
         bus?.AddListener(MessageConst.CLICK_CHARGE_COIN, _chargeHandler);
-        addGoldBtn?.OnClick.AddListener(ClickAddGold);
     }
 
     private void BuildBottomBar()
@@ -149,6 +151,14 @@ public sealed partial class GameUIContent : Component
         sushiDetailiInfo?.ShowInfo(spriteList, sushiCode, price, detail, showCongrations);
     }
 
+    /// <summary>The delete panel for a review entry of the review screen (made on first use); nothing without an entry.</summary>
+    public void ShowReviewDeleteInfo(CustomReviewItem? item)
+    {
+        if (item is null) return;
+        reviewDeleteInfo ??= LoadInfo("reviewDeleteInfo") as ReviewDeleteInfo;
+        reviewDeleteInfo?.ShowInfo(item, null);
+    }
+
     public void ShowOrderInfo(bool show)
     {
         orderInfo ??= LoadInfo("orderInfo") as OrderInfo;
@@ -158,7 +168,9 @@ public sealed partial class GameUIContent : Component
     /// <summary>"USER_GLOD_CHANGE": the gold label shows the amount.</summary>
     public void UserGoldChange(object? payload)
     {
-        if (payload is int gold) userGoldText?.SetNumber(gold);
+        if (payload is not int gold) return;
+        if (goldCounter is not null) goldCounter.Show(gold);
+        else userGoldText?.SetNumber(gold);
     }
 
     /// <summary>"CLICK_CHARGE_COIN": the coin store opens.</summary>
@@ -166,11 +178,5 @@ public sealed partial class GameUIContent : Component
     {
         chargeInfo ??= LoadInfo("chargeInfo") as ChargeInfo;
         chargeInfo?.ShowInfo();
-    }
-
-    private void ClickAddGold()
-    {
-        MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN);
-        AudioManager.Instance?.PlayUIClickAudio();
     }
 }

@@ -15,6 +15,12 @@ public class MaterialBoardElement : Component
     public Button? btn;
     public string materialName = "";
 
+    /// <summary>
+    /// True while the button belongs to the board being shown, even when hidden at a count of 0: the grid keeps
+    /// its place empty so the other buttons stay where the player's fingers expect them.
+    /// </summary>
+    public bool KeepsSlot { get; set; }
+
     protected override void OnCreate() => btn ??= Node.GetComponent<Button>() ?? Node.GetComponentInChildren<Button>(includeInactive: true);
 
     public virtual void SetMaterialBoard(Sprite? sprite, int count, bool isStatic)

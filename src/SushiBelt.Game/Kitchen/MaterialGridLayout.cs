@@ -4,9 +4,11 @@ using SushiBelt.Engine.Scene;
 namespace SushiBelt.Game.Kitchen;
 
 /// <summary>
-/// Lays the active children of its node out in centred rows of at most <see cref="columns"/> cells, the
-/// rows centred as a block (first child top-left). Lifecycle: every frame it compares which children are
-/// active with the last layout and lays out again only when that changed. Allocates nothing per frame.
+/// Lays the children of its node out in centred rows of at most <see cref="columns"/> cells, the rows centred as
+/// a block (first child top-left). A child takes a cell while it is active or while its ingredient button keeps
+/// its slot (hidden at a count of 0 on the board being shown), so the other buttons do not shift when one runs
+/// out. Lifecycle: every frame it compares which children hold cells with the last layout and lays out again
+/// only when that changed. Allocates nothing per frame.
 /// </summary>
 public sealed class MaterialGridLayout : Component
 {
@@ -29,7 +31,7 @@ public sealed class MaterialGridLayout : Component
         IReadOnlyList<Node> children = Node.Children;
         int n = 0;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf) n++;
+            if (HoldsCell(children[i])) n++;
         if (n == 0) return;
         int perRow = System.Math.Max(1, columns);
         int rows = (n + perRow - 1) / perRow;
@@ -37,7 +39,7 @@ public sealed class MaterialGridLayout : Component
         for (int i = 0; i < children.Count; i++)
         {
             Node child = children[i];
-            if (!child.ActiveSelf) continue;
+            if (!HoldsCell(child)) continue;
             int row = k / perRow;
             int inRow = System.Math.Min(perRow, n - (row * perRow));
             int col = k % perRow;
@@ -48,6 +50,8 @@ public sealed class MaterialGridLayout : Component
         }
     }
 
+    private static bool HoldsCell(Node child) => child.ActiveSelf || child.GetComponent<MaterialBoardElement>() is { KeepsSlot: true };
+
     private int Signature()
     {
         IReadOnlyList<Node> children = Node.Children;
@@ -55,7 +59,7 @@ public sealed class MaterialGridLayout : Component
         for (int i = 0; i < children.Count; i++)
         {
             Node c = children[i];
-            hash = unchecked((hash * 31) + (c.ActiveSelf ? c.GetHashCode() : 7));
+            hash = unchecked((hash * 31) + (HoldsCell(c) ? c.GetHashCode() : 7));
         }
         return hash;
     }

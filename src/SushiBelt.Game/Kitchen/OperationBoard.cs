@@ -44,6 +44,11 @@ public sealed class OperationBoard : Component
     public Vec2 rolledOffset;
 
     private bool _middleBound;
+    private Color4 _costColour = Color4.White;
+    private bool _costColourRead;
+
+    /// <summary>The price's colour while the player cannot pay it (dark red, readable on the gold button).</summary>
+    public static readonly Color4 UnaffordableColour = new(0.62f, 0.1f, 0.08f, 1f);
 
     /// <summary>Shows the lock with the price and title of <paramref name="type"/>.</summary>
     public void Init(SushiType type)
@@ -129,6 +134,8 @@ public sealed class OperationBoard : Component
     {
         if (!SushiGlobalProperty.TryUseUserGold(unlockCost, true))
         {
+            if (unlockBtn is not null) RefusalShake.On(unlockBtn.Node).Shake();
+            ShowAffordability();
             MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN);
             return;
         }
@@ -141,6 +148,7 @@ public sealed class OperationBoard : Component
         }
         unlockRoot?.SetActive(false);
         GameManager.Instance?.ShowBaseContent(true);
+        Node.GetComponentInParent<GameUIContent>()?.unlockConfetti?.Celebrate(Node.WorldPosition);
 
         string word = sushiType is SushiType.Maki or SushiType.Gunkan or SushiType.Temaki or SushiType.Uramaki
             ? sushiType.ToString()
@@ -148,6 +156,23 @@ public sealed class OperationBoard : Component
         GuideConfig? script = ResourceManager.Instance?.LoadConfig<GuideConfig>("guide/guide" + word + ".asset");
         SushiGlobalProperty.Add2SpecialReviewRecord("unlock_" + word);
         GuideManager.Instance?.StartGuideElement(script, null);
+    }
+
+    /// <summary>While the lock shows, its price reads dark red whenever the player cannot pay it.</summary>
+    protected override void Update(float deltaTime)
+    {
+        if (unlockRoot is { ActiveSelf: true }) ShowAffordability();
+    }
+
+    private void ShowAffordability()
+    {
+        if (unlockCostText is null) return;
+        if (!_costColourRead)
+        {
+            _costColour = unlockCostText.Color;
+            _costColourRead = true;
+        }
+        unlockCostText.Color = SushiGlobalProperty.UGold < unlockCost ? UnaffordableColour : _costColour;
     }
 
     private static void GiveStarterTuna(UserData user)

@@ -24,7 +24,9 @@ public sealed class HouseAd : IRewardedAd
     public void Show(Action<AdReward> onUserEarnedReward)
     {
         ArgumentNullException.ThrowIfNull(onUserEarnedReward);
-        if (!CanShowAd() || _service.GetOverlay() is not { } overlay) return;
+        if (!CanShowAd()) return;
+        HouseAdOverlay? overlay = _service.GetOverlay();
+        if (overlay is null) return;
         _showing = true;
         overlay.Play(_service.WatchSeconds, watched =>
         {

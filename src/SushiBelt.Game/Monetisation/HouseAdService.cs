@@ -38,7 +38,8 @@ public sealed class HouseAdService : IRewardedAdService
         if (_overlay is { IsDestroyed: false } live && !live.Node.IsDestroyed) return live;
         _overlay = null;
         SceneGraph? scene = SceneGraph.Active;
-        if (scene is null || ResourceManager.Instance?.LoadTemplate(OverlayTemplate) is not Template template)
+        Template? template = scene is null ? null : ResourceManager.Instance?.LoadTemplate(OverlayTemplate);
+        if (scene is null || template is null)
         {
             Log.Error("house advert: overlay template missing: " + OverlayTemplate);
             return null;

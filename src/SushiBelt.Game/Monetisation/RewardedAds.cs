@@ -55,7 +55,8 @@ public sealed class RewardedAds : SingletonComponent<RewardedAds>
     /// <summary>Shows the held advert; <paramref name="callback"/> runs once when the player earns the reward.</summary>
     public void ShowRewardedAd(Action? callback)
     {
-        if (_rewardedAd is not { } ad || !ad.CanShowAd()) return;
+        IRewardedAd? ad = _rewardedAd;
+        if (ad is null || !ad.CanShowAd()) return;
         ad.Show(reward => Handoff.Run(() => OnRewarded(reward, callback)));
     }
 

@@ -33,7 +33,8 @@ public sealed class GuideDialogPlacement
     public void PlaceAvoiding(RectF? target)
     {
         SetTop(false);
-        if (target is not { } t) return;
+        if (target is null) return;
+        RectF t = target.Value;
         float bottom = Overlap(_node.ScreenRect, t);
         if (bottom <= 0) return;
         SetTop(true);

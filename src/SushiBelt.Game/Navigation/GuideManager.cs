@@ -38,6 +38,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     private GuideDialogPlacement? dialogPlacement;
     private FloatPair currentOffset;
     private int scriptRun;
+    private Color4? maskColour;
 
     /// <summary>The idle chef, shown while no script runs.</summary>
     public Node? DogWorking => Live(dogWorking) ?? (dogWorking = FindActive("dog_working"));
@@ -158,6 +159,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     private void ShowDialogStep()
     {
         currentTriggerBtn = null;
+        SetMaskDimmed(true);
         guideMaskBGBtn?.OnClick.AddListener(ClickEmpty);
         guideBtn?.Node.SetActive(false);
         dialogPlacement?.PlaceAvoiding(null);
@@ -176,6 +178,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         }
         currentTriggerBtn = target;
         currentOffset = step.offset;
+        SetMaskDimmed(InShownPanel(target) is null);
         guideBtn.Node.SetActive(true);
         PlacePointer();
         guideBtn.OnClick.AddListener(ClickTriggerBtn);
@@ -186,7 +189,8 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     /// <summary>The pointer on the target's world position plus the offset in screen fractions, sized to cover the target.</summary>
     private void PlacePointer()
     {
-        if (currentTriggerBtn is not { IsDestroyed: false } target || guideBtn is null) return;
+        Node? target = currentTriggerBtn;
+        if (target is null || target.IsDestroyed || guideBtn is null) return;
         Vec2 screen = (Scene ?? SceneGraph.Active)?.ScreenSize ?? Vec2.Zero;
         Node pointer = guideBtn.Node;
         Vec3 at = target.WorldPosition;
@@ -198,6 +202,30 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     }
 
     private void SetMaskVisible(bool visible) => GuideMask?.Node.SetActive(visible);
+
+    /// <summary>
+    /// A step pointing into a card (a shown panel, which dims the game with its own backdrop) leaves the card
+    /// undimmed: the mask turns clear there but still takes every other tap.
+    /// </summary>
+    private void SetMaskDimmed(bool dimmed)
+    {
+        if (GuideMask is not { } mask) return;
+        maskColour ??= mask.Color;
+        mask.Color = dimmed ? maskColour.Value : UndimmedMask;
+    }
+
+    /// <summary>True while the mask dims the game (false while a step points into a card).</summary>
+    public bool MaskDims => GuideMask is { } mask && mask.Color.A > UndimmedMask.A;
+
+    /// <summary>The mask over a card: invisible, yet still a target for taps (a fully clear graphic takes none).</summary>
+    private static readonly Color4 UndimmedMask = new(0, 0, 0, 1f / 255f);
+
+    private static InfoContent? InShownPanel(Node target)
+    {
+        for (Node? n = target; n is not null; n = n.Parent)
+            if (n.GetComponent<InfoContent>() is { IsShown: true } panel) return panel;
+        return null;
+    }
 
     private Node? FindActive(string name) => (Scene ?? SceneGraph.Active)?.FindActive(name);
 

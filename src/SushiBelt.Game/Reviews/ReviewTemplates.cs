@@ -67,7 +67,8 @@ public static class ReviewTemplates
         /// <summary>Builds both template maps anew from the configuration (logs and leaves them unbuilt when there is none).</summary>
         public static void InitReviewTextDic()
         {
-            if (SushiGlobalProperty.ReviewConfig is not { } config)
+            ReviewConfig? config = SushiGlobalProperty.ReviewConfig;
+            if (config is null)
             {
                 Log.Error("review config is not loaded; no review templates");
                 return;

@@ -1,8 +1,9 @@
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Kitchen;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -23,86 +24,112 @@ public sealed class EveningOfPlayScenarioTests
     private static string GuideText(HeadlessGame game) =>
         game.FindNode("dog_speak")?.GetComponentInChildren<Label>()?.Text ?? "";
 
+    private static int Price(string recipe)
+    {
+        Assert.True(SushiGlobalProperty.TryGetSushiData(recipe, out SushiData? sushi), "no recipe " + recipe);
+        return sushi!.price;
+    }
+
+    private static int CostTime(string recipe)
+    {
+        Assert.True(SushiGlobalProperty.TryGetSushiData(recipe, out SushiData? sushi), "no recipe " + recipe);
+        return sushi!.costTime;
+    }
+
     [Fact]
     public void A_first_evening_is_accounted_to_the_coin()
     {
         var game = HeadlessGame.Launch();
         try
         {
-            game.Tap("startBtn");
-            game.Tap("namedInput");
-            game.Type("Evening Sushi");
-            game.Tap("namedCompleteBtn");
+            int expected = SushiGlobalProperty.UserData!.gold; // the packaged starting coins
+            game.Step("name the bar", () => game.StartAsNewPlayer("Evening Sushi"));
 
-            // The tutorial makes a tuna nigiri on plate 4, while the belt stands still.
-            Assert.All(Plates, p => Assert.False(p.CanMove));
-            game.FinishGuide();
-            UserData user = SushiGlobalProperty.UserData!;
-            Assert.True(user.guideNigiri);
-            Assert.All(Plates, p => Assert.True(p.CanMove));
-            Assert.Equal(200, Gold);
+            game.Step("the tutorial makes a tuna nigiri while the belt stands still", () =>
+            {
+                Assert.All(Plates, p => Assert.False(p.CanMove));
+                game.FinishGuide();
+                Assert.True(SushiGlobalProperty.UserData!.guideNigiri);
+                Assert.All(Plates, p => Assert.True(p.CanMove));
+                Assert.Equal(expected, Gold);
+            });
 
-            game.Play(31); // tuna nigiri: 30 s
-            CollectAllCoins(game);
-            Assert.Equal(220, Gold);
-            Assert.Equal("220", game.FindNode("userGoldText")!.GetComponent<Label>()!.Text);
+            game.Step("collect the tutorial's coin", () =>
+            {
+                game.Play(CostTime("tuna_nigiri") + 1);
+                CollectAllCoins(game);
+                expected += Price("tuna_nigiri");
+                Assert.Equal(expected, Gold);
+                game.Play(GoldCounter.CountSeconds); // the label counts up to the new amount
+                Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), game.FindNode("userGoldText")!.GetComponent<Label>()!.Text);
+            });
 
-            // A coin pack (the desktop store pays at once), then the maki board.
-            game.Tap("addGoldBtn");
-            game.Tap("chargeInfo_pack2");
-            game.Play(0.5);
-            int pack = SushiGlobalProperty.GameConfig!.chargeCoin[2];
-            Assert.Equal(220 + pack, Gold);
-            game.Tap("chargeInfo_close");
-            game.Tap("Maki");
-            game.Tap("unlockBtn");
-            game.FinishGuide();
-            Assert.Equal(220 + pack - 10000, Gold);
+            game.Step("buy a coin pack (the desktop store pays at once)", () =>
+            {
+                game.Tap("addGoldBtn");
+                game.Tap("chargeInfo_pack2");
+                game.Play(0.5);
+                expected += SushiGlobalProperty.GameConfig!.chargeCoin[2];
+                Assert.Equal(expected, Gold);
+                game.Tap("chargeInfo_close");
+            });
 
-            // Tuna maki: nori, rice, tuna, roll; first making shows its card.
-            game.Tap("nori");
-            game.Tap("rice");
-            game.Tap("tuna_mat_operation");
-            game.Tap("roll");
-            game.Play(0.5);
-            TapPlate(game, PlateState.Empty);
-            game.Tap("sushiDetailiInfo_close");
-            SushiGlobalProperty.TryGetSushiData("tuna_maki", out SushiData? makiRecipe);
-            game.Play(makiRecipe!.costTime + 1);
-            CollectAllCoins(game);
-            int beforeNight = 220 + pack - 10000 + makiRecipe.price;
-            Assert.Equal(beforeNight, Gold);
+            game.Step("unlock the maki board", () =>
+            {
+                game.Tap("Maki");
+                int price = KitchenPlay.Screen.operationBoard!.unlockCost;
+                game.Tap("unlockBtn");
+                game.FinishGuide();
+                expected -= price;
+                Assert.Equal(expected, Gold);
+            });
 
-            // Two more on the belt, then the game is closed.
-            game.Tap("nori");
-            game.Tap("rice");
-            game.Tap("tuna_mat_operation");
-            game.Tap("roll");
-            game.Play(0.5);
-            TapPlate(game, PlateState.Empty);
-            game.Tap("Nigiri");
-            game.Tap("rice");
-            game.Tap("salmon_mat_operation");
-            TapPlate(game, PlateState.Empty);
-            game.Tap("sushiDetailiInfo_close");
-            SushiGlobalProperty.TryGetSushiData("salmon_nigiri", out SushiData? salmon);
-            Assert.Equal(2, Plates.Count(p => p.CurrentPlateState == PlateState.Sushi));
+            game.Step("make, sell and collect a tuna maki (the first making shows its card)", () =>
+            {
+                game.MakeMaki("tuna");
+                TapPlate(game, PlateState.Empty);
+                game.Tap("sushiDetailiInfo_close");
+                game.Play(CostTime("tuna_maki") + 1);
+                CollectAllCoins(game);
+                expected += Price("tuna_maki");
+                Assert.Equal(expected, Gold);
+            });
 
-            game = game.Restart(waitForTitle: false);
-            game.AdvanceWallClock(3600);
-            game.RunUntil(() => game.Find<GameStart>()?.IsArmed == true, "the title screen");
-            game.Tap("startBtn");
+            game.Step("put a tuna maki and a salmon nigiri on the belt", () =>
+            {
+                game.MakeMaki("tuna");
+                TapPlate(game, PlateState.Empty);
+                game.Tap("Nigiri");
+                game.MakeNigiri("salmon");
+                TapPlate(game, PlateState.Empty);
+                game.Tap("sushiDetailiInfo_close");
+                Assert.Equal(2, Plates.Count(p => p.CurrentPlateState == PlateState.Sushi));
+            });
 
-            int offline = makiRecipe.price + salmon!.price;
-            Assert.Equal(2, Plates.Count(p => p.CurrentPlateState == PlateState.Gold));
-            game.Tap("guideMask"); // the offline notice's first step
-            Assert.Equal($"We earned ${offline} while you were away!", GuideText(game));
-            game.FinishGuide();
-            Assert.Equal(beforeNight, Gold);
+            game.Step("close the game and come back an hour later", () =>
+            {
+                game = game.Restart(waitForTitle: false);
+                game.AdvanceWallClock(3600);
+                game.RunUntil(() => game.Find<GameStart>()?.IsArmed == true, "the title screen");
+                game.Tap("startBtn");
+            });
 
-            CollectAllCoins(game);
-            Assert.Equal(beforeNight + offline, Gold);
-            Assert.False(game.Log.HasErrors, string.Join("\n", game.Log.Errors));
+            int offline = Price("tuna_maki") + Price("salmon_nigiri");
+            game.Step("the two plates came back as coins, and the notice says what they earned", () =>
+            {
+                Assert.Equal(2, Plates.Count(p => p.CurrentPlateState == PlateState.Gold));
+                game.Tap("guideMask"); // the offline notice's first step
+                Assert.Equal($"We earned ${offline} while you were away!", GuideText(game));
+                game.FinishGuide();
+                Assert.Equal(expected, Gold);
+            });
+
+            game.Step("collect the coins earned while away", () =>
+            {
+                CollectAllCoins(game);
+                Assert.Equal(expected + offline, Gold);
+                Assert.False(game.Log.HasErrors, string.Join("\n", game.Log.Errors));
+            });
         }
         finally
         {

@@ -1,6 +1,8 @@
 using SushiBelt.Engine.Input;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -24,9 +26,7 @@ public sealed class FirstLaunchScenarioTests
             Assert.NotNull(game.FindNode("namedInfoRoot"));
             Assert.Equal("", SushiGlobalProperty.UserData!.userName);
 
-            game.Tap("namedInput");
-            game.Type("Umami <b>Corner</b>");
-            game.Tap("namedCompleteBtn");
+            game.NameTheBar("Umami <b>Corner</b>");
 
             UserData user = SushiGlobalProperty.UserData!;
             Assert.Equal("Umami <b>Corner</b>", user.userName);
@@ -39,12 +39,21 @@ public sealed class FirstLaunchScenarioTests
             game.Tap("startBtn");
             Assert.Null(game.FindNode("namedInfoRoot"));
             Assert.Null(game.FindNode("GameStart"));
-            Assert.False(game.Log.Errors.Any(Kitchen.KitchenTemplates.IsOwnError), string.Join("\n", game.Log.Errors));
+            Assert.False(game.Log.Errors.Any(KitchenTemplates.IsOwnError), string.Join("\n", game.Log.Errors));
         }
         finally
         {
             game.Dispose();
         }
+    }
+
+    [Fact]
+    public void The_title_screen_shows_the_version_the_build_sets()
+    {
+        using var game = HeadlessGame.Launch();
+        Version built = typeof(SushiBelt.Game.SushiGame).Assembly.GetName().Version!;
+        Label version = game.FindNode("versionText")!.GetComponent<Label>()!;
+        Assert.Equal($"v{built.Major}.{built.Minor}.{built.Build}", version.Text);
     }
 
     [Fact]
@@ -64,10 +73,7 @@ public sealed class FirstLaunchScenarioTests
         var game = HeadlessGame.Launch();
         try
         {
-            game.Tap("startBtn");
-            game.Tap("namedInput");
-            game.Type("Wasabi Way");
-            game.Tap("namedCompleteBtn");
+            game.StartAsNewPlayer("Wasabi Way");
             Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning);
             game.Play(6); // a periodic save while the tutorial runs
             SushiGlobalProperty.UserData!.SushiMaterialBags!.Find(m => m.code == "tuna")!.count = 0;

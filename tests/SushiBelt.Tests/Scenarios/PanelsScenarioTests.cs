@@ -3,7 +3,7 @@ using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Kitchen;
+using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -16,8 +16,7 @@ public sealed class PanelsScenarioTests
     private static (HeadlessGame Game, PlateItem Plate) TunaOnTheBelt(int gold)
     {
         HeadlessGame game = KitchenPlay.Enter(u => u.gold = gold);
-        game.Tap("rice");
-        game.Tap("tuna_mat_operation");
+        game.MakeNigiri("tuna");
         PlateItem plate = game.TapPlate(PlateState.Empty);
         game.Tap("sushiDetailiInfo_close");
         Assert.Equal(PlateState.Sushi, plate.CurrentPlateState);
@@ -35,11 +34,12 @@ public sealed class PanelsScenarioTests
         {
             game.TapNode(plate.Node);
             Assert.False(BeltMoving);
+            BuffInfo panel = KitchenPlay.Screen.sushiBuffInfo!;
             game.Tap("sushiBuffInfo_pay");
-            Assert.Equal(150, SushiGlobalProperty.UserData!.gold);
+            Assert.Equal(200 - panel.reduceByMoneyCost, SushiGlobalProperty.UserData!.gold);
             Assert.False(game.CanTap("sushiBuffInfo_pay"));
 
-            game.Play(1.4);
+            game.Play(BuffInfo.ResumeDelaySeconds - 0.1);
             Assert.False(BeltMoving);
             Assert.Equal(PlateState.Gold, plate.CurrentPlateState);
             game.Play(0.2);
@@ -63,7 +63,7 @@ public sealed class PanelsScenarioTests
             Assert.False(game.CanTap("houseAd_close"));
             game.Play(6);
             game.Tap("houseAd_close");
-            Assert.Equal(600, plate.carrySushiData.reduceTime);
+            Assert.Equal(KitchenPlay.Screen.sushiBuffInfo.reduceTime, plate.carrySushiData.reduceTime);
             Assert.Equal(49, SushiGlobalProperty.UserData!.gold);
         }
     }
@@ -100,10 +100,7 @@ public sealed class PanelsScenarioTests
     public void The_first_start_gives_an_order_that_the_kitchen_can_show()
     {
         using HeadlessGame game = HeadlessGame.Launch();
-        game.Tap("startBtn");
-        game.Tap("namedInput");
-        game.Type("Order Bar");
-        game.Tap("namedCompleteBtn");
+        game.StartAsNewPlayer("Order Bar");
         game.FinishTutorial();
         List<SushiOrderItem> order = SushiGlobalProperty.UserData!.SushiOrderList;
         Assert.NotEmpty(order);
@@ -134,9 +131,10 @@ public sealed class PanelsScenarioTests
         var completions = new List<object?>();
         SushiBelt.Game.Core.MessageListener.Instance!.AddListener(SushiBelt.Game.Core.MessageConst.ORDER_COMPLETE, completions.Add);
 
-        game.Tap("rice");
-        game.Tap("tuna_mat_operation");
+        game.MakeNigiri("tuna");
         game.TapPlate(PlateState.Empty);
+        Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning); // the order script: the award is waiting
+        game.FinishGuide();
         game.Tap("sushiDetailiInfo_close");
         Assert.Equal([true], completions);
         Assert.Contains("reddot.wav", game.SoundsPlayed);

@@ -1,0 +1,13 @@
+using SushiBelt.Desktop.Text;
+
+namespace SushiBelt.Desktop.Tests.Text;
+
+/// <summary>Every character 10 wide (12 in bold), lines 20 high, a picture for the sushi emoji only.</summary>
+internal sealed class FixedMetrics : IGlyphMetrics
+{
+    public float Advance(int codepoint, bool bold) => bold ? 12 : 10;
+
+    public float LineHeight => 20;
+
+    public bool HasPicture(int codepoint) => codepoint == 0x1F363;
+}

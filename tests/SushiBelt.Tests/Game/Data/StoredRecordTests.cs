@@ -1,0 +1,120 @@
+using SushiBelt.Game.Core;
+using SushiBelt.Game.Data;
+using SushiBelt.Tests.Engine;
+
+namespace SushiBelt.Tests.Game.Data;
+
+public sealed class StoredRecordTests
+{
+    private static ResourceManager StoreMode()
+    {
+        ResourceManager loader = ResourceManager.Instance!;
+        loader.useSettingsStore = true;
+        return loader;
+    }
+
+    [Fact]
+    public void A_save_in_store_mode_writes_both_keys_and_no_file()
+    {
+        using var game = new GameStateScope();
+        using var folder = new TempFolder();
+        GamePlatform.DataFolder = folder.Path + "/";
+        ResourceManager loader = StoreMode();
+        loader.SavePlayerData("UserData", new UserData { gold = 5 });
+        loader.SavePlayerData("GameConfig", new GameConfig());
+        Assert.Contains("\"gold\":5", game.Store.GetString("UserData"));
+        Assert.True(game.Store.HasKey("GameConfig"));
+        Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
+    [Theory]
+    [InlineData("UserData.asset", "UserData")]
+    [InlineData("InitUserData.asset", "InitUserData")]
+    public void A_record_path_reads_the_key_before_its_first_dot(string path, string key)
+    {
+        using var game = new GameStateScope();
+        game.Store.SetString(key, "{\"gold\":42}");
+        Assert.Equal(42, StoreMode().LoadSerializeRes<UserData>(path)!.gold);
+    }
+
+    [Fact]
+    public void Missing_or_empty_text_reads_as_none_and_an_empty_object_as_defaults()
+    {
+        using var game = new GameStateScope();
+        ResourceManager loader = StoreMode();
+        Assert.Null(loader.LoadSerializeRes<UserData>("UserData.asset"));
+        game.Store.SetString("UserData", "");
+        Assert.Null(loader.LoadSerializeRes<UserData>("UserData.asset"));
+        game.Store.SetString("UserData", "{}");
+        UserData d = loader.LoadSerializeRes<UserData>("UserData.asset")!;
+        Assert.Equal(9, d.plateCount);
+        Assert.Empty(d.SaleRecord);
+    }
+
+    [Fact]
+    public void An_unreadable_record_is_kept_aside_and_the_previous_generation_is_read()
+    {
+        using var game = new GameStateScope();
+        using var folder = new TempFolder();
+        GamePlatform.DataFolder = folder.Path + "/";
+        game.Store.SetString("UserData", "{\"gold\":1234,\"userName\":\"Kai\"}");
+        game.Store.Flush();
+        game.Store.SetString("UserData", "{\"gold\":12");
+        game.Store.Flush();
+
+        UserData d = StoreMode().LoadSerializeRes<UserData>("UserData.asset")!;
+
+        Assert.Equal(1234, d.gold);
+        Assert.Equal("Kai", d.userName);
+        string kept = Assert.Single(folder.FilesMatching("UserData.unreadable-*.json"));
+        Assert.Equal("{\"gold\":12", File.ReadAllText(Path.Combine(folder.Path, kept)));
+        Assert.Contains(game.Log.Errors, e => e.StartsWith("get json error:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_no_readable_generation_the_defaults_come_back_and_the_bad_text_is_still_kept()
+    {
+        using var game = new GameStateScope();
+        using var folder = new TempFolder();
+        GamePlatform.DataFolder = folder.Path + "/";
+        game.Store.SetString("UserData", "not json");
+        UserData d = StoreMode().LoadSerializeRes<UserData>("UserData.asset")!;
+        Assert.Equal(0, d.gold);
+        Assert.Single(folder.FilesMatching("UserData.unreadable-*.json"));
+    }
+
+    [Fact]
+    public void File_mode_reads_the_data_folder_and_a_shorter_save_leaves_exactly_the_new_text()
+    {
+        using var game = new GameStateScope();
+        using var folder = new TempFolder();
+        GamePlatform.DataFolder = folder.Path + "/";
+        ResourceManager loader = ResourceManager.Instance!;
+        loader.loadDataFolder = true;
+        File.WriteAllText(folder.File("UserData.json"), "{\"gold\":77,\"userName\":\"a long name that makes the file long\"}");
+        Assert.Equal(77, loader.LoadSerializeRes<UserData>("UserData.asset")!.gold);
+
+        var small = new GameConfig();
+        loader.SavePlayerData("UserData", small);
+        Assert.Equal(RecordJson.Serialize(small), File.ReadAllText(folder.File("UserData.json")));
+    }
+
+    [Fact]
+    public void Copying_to_the_data_folder_keeps_an_existing_file_unless_forced()
+    {
+        using var game = new GameStateScope();
+        using var packaged = new TempFolder();
+        using var data = new TempFolder();
+        GamePlatform.PackagedFolder = packaged.Path + "/";
+        GamePlatform.DataFolder = data.Path + "/";
+        File.WriteAllText(packaged.File("GameConfig.json"), "packaged");
+        File.WriteAllText(data.File("GameConfig.json"), "player's");
+
+        AppUtils.copy2DataFolder("GameConfig.json", false);
+        Assert.Equal("player's", File.ReadAllText(data.File("GameConfig.json")));
+        AppUtils.copy2DataFolder("GameConfig.json", true);
+        Assert.Equal("packaged", File.ReadAllText(data.File("GameConfig.json")));
+        AppUtils.copy2DataFolder("Missing.json", false);
+        Assert.False(File.Exists(data.File("Missing.json")));
+    }
+}

@@ -1,0 +1,90 @@
+using SushiBelt.Game.Core;
+using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
+
+namespace SushiBelt.Tests.Game.Kitchen;
+
+/// <summary>The lock overlay of a type not yet unlocked and its purchase.</summary>
+public sealed class UnlockTests
+{
+    [Theory]
+    [InlineData("Maki", 10000)]
+    [InlineData("Gunkan", 20000)]
+    [InlineData("Temaki", 40000)]
+    [InlineData("Uramaki", 60000)]
+    public void Exactly_the_price_unlocks_the_type_and_gives_a_tuna(string tab, int price)
+    {
+        using var game = KitchenPlay.Enter(user => user.gold = price);
+        UserData user = SushiGlobalProperty.UserData!;
+        int tuna = user.SushiMaterialBags!.Single(m => m.code == "tuna").Count;
+        int reviews = user.reviewShowItemList.Count;
+
+        game.Tap(tab);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("unlockCostText"));
+        Assert.Equal("Unlock " + tab.ToLowerInvariant() + " sushi", game.TextOf("unlockTitle"));
+        Assert.False(game.CanTap("rice"));
+        Assert.False(game.CanTap("tuna_mat_operation"));
+
+        game.Tap("unlockBtn");
+        game.FinishGuide();
+
+        Assert.Equal(0, user.gold);
+        Assert.Contains((int)Enum.Parse<SushiType>(tab), user.unlockedSushiType!);
+        Assert.Null(game.FindNode("unlockRoot"));
+        Assert.Equal(tuna + 1, user.SushiMaterialBags!.Single(m => m.code == "tuna").Count);
+        Assert.Contains("coin_spend.wav", game.SoundsPlayed);
+        Assert.True(game.CanTap("rice"));
+        Assert.True(game.CanTap("tuna_mat_operation"));
+        Assert.Equal("0", game.TextOf("userGoldText"));
+        ReviewShowItem review = Assert.Single(user.reviewShowItemList.Skip(reviews));
+        Assert.Equal("unlock_" + tab, review.reviewCode);
+        Assert.True(SushiGlobalProperty.DicAllReviewTextItem.ContainsKey(review.reviewCode), "the unlock review has a text");
+    }
+
+    [Fact]
+    public void One_gold_short_asks_for_coins_and_keeps_the_lock()
+    {
+        using var game = KitchenPlay.Enter(user => user.gold = 9999);
+        var charges = new List<object?>();
+        MessageListener.Instance!.AddListener(MessageConst.CLICK_CHARGE_COIN, charges.Add);
+
+        game.Tap("Maki");
+        game.Tap("unlockBtn");
+
+        Assert.Single(charges);
+        Assert.Equal(9999, SushiGlobalProperty.UserData!.gold);
+        Assert.DoesNotContain(1, SushiGlobalProperty.UserData.unlockedSushiType!);
+        game.Tap("chargeInfo_close"); // the coin store opened over the board
+        Assert.True(game.CanTap("unlockBtn"));
+    }
+
+    [Fact]
+    public void An_unlocked_board_shows_no_lock_and_costs_nothing()
+    {
+        using var game = KitchenPlay.Enter(KitchenPlay.Making(SushiType.Nigiri, SushiType.Maki));
+        game.Tap("Maki");
+        Assert.Null(game.FindNode("unlockRoot"));
+        Assert.Equal(0, KitchenPlay.Screen.operationBoard!.unlockCost);
+    }
+
+    [Fact]
+    public void A_static_tuna_keeps_its_count_and_a_missing_one_comes_from_the_market()
+    {
+        using var game = KitchenPlay.Enter(user =>
+        {
+            user.gold = 30000;
+            user.SushiMaterialBags!.Single(m => m.code == "tuna").IsStatic = true;
+        });
+        List<SushiMaterial> bag = SushiGlobalProperty.UserData!.SushiMaterialBags!;
+        game.Tap("Maki");
+        game.Tap("unlockBtn");
+        game.FinishGuide();
+        Assert.Equal(5, bag.Single(m => m.code == "tuna").count);
+
+        bag.RemoveAll(m => m.code == "tuna");
+        game.Tap("Gunkan");
+        game.Tap("unlockBtn");
+        SushiMaterial gift = bag.Single(m => m.code == "tuna");
+        Assert.Equal((1, 50), (gift.Count, gift.price));
+    }
+}

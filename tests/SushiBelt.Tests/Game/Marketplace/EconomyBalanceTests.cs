@@ -1,0 +1,48 @@
+using SushiBelt.Balance;
+
+namespace SushiBelt.Tests.Game.Marketplace;
+
+/// <summary>
+/// The shipped content keeps a new player going, played by the balance tool's players at a small scale: three
+/// hours of a player who comes back every minute, two days of one who comes back every hour, three hours of
+/// one who spends every coin the moment something is affordable.
+/// </summary>
+public sealed class EconomyBalanceTests
+{
+    private static readonly Lazy<BalanceResult> Active = new(() => BalanceRun.Play(PlayerStrategy.EveryMinute, 3 * 3600));
+    private static readonly Lazy<BalanceResult> Hourly = new(() => BalanceRun.Play(PlayerStrategy.EveryHour, 2 * 86400));
+    private static readonly Lazy<BalanceResult> Spendthrift = new(() => BalanceRun.Play(PlayerStrategy.Spendthrift, 3 * 3600));
+
+    [Fact]
+    public void An_active_player_sees_a_coin_within_a_minute_and_opens_maki_between_half_an_hour_and_three_hours_then_gunkan()
+    {
+        BalanceResult r = Active.Value;
+        Assert.Empty(r.Problems);
+        Assert.InRange(r.FirstCoinSeconds!.Value, 0, 60);
+        Assert.InRange(r.MakiSeconds!.Value, 30 * 60, 3 * 3600);
+        Assert.True(r.GunkanSeconds > r.MakiSeconds, "gunkan comes after maki");
+    }
+
+    [Fact]
+    public void No_player_is_ever_left_without_ingredients_coins_on_the_belt_or_gold_for_a_pack()
+    {
+        Assert.Empty(Active.Value.DeadEnds);
+        Assert.Empty(Hourly.Value.DeadEnds);
+        Assert.Empty(Spendthrift.Value.DeadEnds);
+        Assert.Empty(Spendthrift.Value.Problems);
+    }
+
+    [Fact]
+    public void Every_plate_and_every_decoration_can_be_bought_by_a_player_who_comes_back_every_hour()
+    {
+        BalanceResult r = Hourly.Value;
+        Assert.Empty(r.Problems);
+        Assert.NotNull(r.AllPlatesSeconds);
+        Assert.NotNull(r.AllDecorationsSeconds);
+        Assert.Equal(Game.Data.ContentAssetTests.Load<SushiBelt.Game.Data.GameConfig>("GameConfig.json").MaxPlateCount, r.Last.Plates);
+    }
+
+    [Fact]
+    public void A_speed_up_earns_more_than_its_fifty_coins_for_the_slower_sushi() =>
+        Assert.Contains(Active.Value.WorthwhileSpeedUps, s => s.Recipe.Contains("gunkan", StringComparison.Ordinal));
+}

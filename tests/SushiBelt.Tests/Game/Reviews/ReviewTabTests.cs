@@ -1,0 +1,93 @@
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.UI;
+using SushiBelt.Game.Reviews;
+using SushiBelt.Tests.Game.Kitchen;
+
+namespace SushiBelt.Tests.Game.Reviews;
+
+/// <summary>The two tabs of the review screen: which one shows, their colours, the click, and the list reaching the screen's bottom.</summary>
+public sealed class ReviewTabTests
+{
+    private static Color4 TabColour(Button tab) => tab.TargetGraphic!.Color;
+
+    [Fact]
+    public void The_menu_shows_first_and_the_tab_last_shown_opens_again()
+    {
+        using var stage = ReviewStage.Enter();
+        Review screen = stage.Open();
+        Assert.True(screen.menuScroll!.Node.ActiveSelf);
+        Assert.False(screen.reviewScroll!.Node.ActiveSelf);
+        Assert.Equal(Color4.White, TabColour(screen.menuBtn!));
+        Assert.Equal(Color4.Clear, TabColour(screen.reviewBtn!));
+
+        stage.Game.Play(1); // the top bar's click has ended
+        int clicks = stage.Game.Played("tap_ui.wav");
+        stage.Tap("reviewBtn");
+        Assert.Equal(clicks + 1, stage.Game.Played("tap_ui.wav"));
+        stage.Close();
+        Assert.False(screen.Node.ActiveSelf);
+        stage.Open();
+
+        Assert.False(screen.isMenuShow);
+        Assert.True(screen.reviewScroll.Node.ActiveSelf);
+        Assert.False(screen.menuScroll.Node.ActiveSelf);
+        Assert.Equal(Color4.Clear, TabColour(screen.menuBtn!));
+        Assert.Equal(Color4.White, TabColour(screen.reviewBtn!));
+    }
+
+    [Fact]
+    public void Showing_twice_binds_each_tab_once()
+    {
+        using var stage = ReviewStage.Enter();
+        Review screen = stage.Open();
+        stage.Open();
+        Assert.Equal(1, screen.menuBtn!.OnClick.Count);
+        Assert.Equal(1, screen.reviewBtn!.OnClick.Count);
+        stage.Close();
+        Assert.Equal(0, screen.menuBtn.OnClick.Count);
+    }
+
+    [Fact]
+    public void The_last_of_many_reviews_can_be_scrolled_into_view_above_the_screen_bottom()
+    {
+        using var stage = ReviewStage.Enter(u => u.reviewShowItemList = [.. Enumerable.Range(0, 30).Select(i => ReviewStage.Sales("combined_3_" + ((i % 4) + 1)))]);
+        Review screen = stage.Open();
+        stage.Tap("reviewBtn");
+        stage.Game.Frames(2);
+        ScrollView list = screen.reviewScroll!;
+        RectF view = list.Node.ScreenRect;
+        Assert.InRange(view.Y, -0.5f, 0.5f); // the list reaches the bottom edge of the screen (y grows upward)
+
+        Assert.Equal(Vec3.One, stage.Entries[0].Node.LocalScale);
+        Assert.Equal(Vec3.Zero, stage.Entries[^1].Node.LocalScale); // rows far below the window are not drawn
+
+        list.ScrollOffset = list.MaxScrollOffset;
+        stage.Game.Frames(2);
+        RectF last = stage.Entries[^1].Node.ScreenRect;
+        Assert.True(last.Y >= view.Y - 0.5f && last.Y + last.Height <= view.Y + view.Height + 0.5f, $"last entry {last} outside the list {view}");
+        Assert.Equal(Vec3.One, stage.Entries[^1].Node.LocalScale);
+        Assert.Equal(Vec3.Zero, stage.Entries[0].Node.LocalScale);
+        stage.Game.TapNode(stage.Entries[^1].deleteBtn!.Node);
+        Assert.True(Kitchen.KitchenPlay.Screen.reviewDeleteInfo!.IsShown);
+    }
+
+    /// <summary>An allocation check, not a timing test: the kitchen's five-second save is held back, as in the kitchen frame benchmark.</summary>
+    [Fact]
+    public void A_steady_frame_with_the_review_list_shown_allocates_nothing()
+    {
+        using var stage = ReviewStage.Enter(u => u.reviewShowItemList = [.. Enumerable.Range(0, 40).Select(i => ReviewStage.Sales("combined_" + ((i % 5) + 1) + "_1"))]);
+        Review screen = stage.Open();
+        stage.Tap("reviewBtn");
+        stage.Game.Scene.Input.Scroll(new Vec2(360, 600), -3);
+        stage.Game.Play(4); // warm-up: first-use paths of the input and the layout have run
+        Assert.True(screen.reviewScroll!.ScrollOffset > 0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            KitchenPlay.Rules.saveCountdown = 0f;
+            stage.Game.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,234 @@
+using System.Globalization;
+using SushiBelt.Desktop.Diagnostics;
+using SushiBelt.Desktop.Hosting;
+using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Input;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Game.Belt;
+using SushiBelt.Game.Data;
+using SushiBelt.Game.Kitchen;
+using SushiBelt.Game.Navigation;
+
+namespace SushiBelt.DevHost.Tour;
+
+/// <summary>
+/// Plays a written tour of the game in the real window and saves a picture of each screen, for a reviewer to
+/// look at every screen at once. One command a line (# starts a comment):
+/// <c>wait s</c> (play on s seconds), <c>until name</c> (wait until that node can be tapped, at most 20 s),
+/// <c>tap name</c> (press and release on its centre, through hit-testing; "name*" takes the first tappable
+/// node whose name starts so; <c>tapif name</c> taps it only when it can be tapped), <c>tapat x y</c> (logical units),
+/// <c>type text</c>, <c>key Enter</c>, <c>ahead s</c> (move the calendar clock on, so plates mature),
+/// <c>gold n</c> (give the player n coins), <c>stock code n</c> (n of an ingredient in the bag), <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running tutorial to its end),
+/// <c>shot name</c> (save "name.png" in the output folder).
+/// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
+/// <see cref="AfterDraw"/> saves a picture that was asked for → when all are done the run ends.
+/// A command that cannot be carried out is reported and fails the tour.
+/// </summary>
+internal sealed class ScreenTour
+{
+    private const double GiveUpSeconds = 20;
+
+    private readonly List<string[]> _commands;
+    private readonly string _outFolder;
+    private int _next;
+    private double _waitLeft;
+    private double _waited;
+    private int _releaseIn = -1;
+    private Vec2 _pressedAt;
+    private string? _pendingShot;
+
+    public ScreenTour(IEnumerable<string> lines, string outFolder)
+    {
+        _outFolder = outFolder;
+        _commands = [.. lines.Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(' ', 2))];
+    }
+
+    /// <summary>Reads the tour from a file.</summary>
+    public static ScreenTour Load(string script, string outFolder) => new(File.ReadAllLines(script), outFolder);
+
+    /// <summary>The calendar clock the game must run on for <c>ahead</c> to work.</summary>
+    public TourClock Clock { get; } = new();
+
+    public bool Finished => _next >= _commands.Count && _pendingShot is null && _releaseIn < 0;
+
+    /// <summary>Set when a command failed; the run then ends with an error.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Runs the commands due after this tick.</summary>
+    private void Step(SceneGraph scene, double dt)
+    {
+        if (_releaseIn >= 0 && _releaseIn-- == 0) scene.Input.PointerUp(_pressedAt);
+        if (_pendingShot is not null || _releaseIn >= 0 || Failure is not null) return;
+        if (_waitLeft > 0)
+        {
+            _waitLeft -= dt;
+            return;
+        }
+        while (_next < _commands.Count && _pendingShot is null && _releaseIn < 0 && _waitLeft <= 0 && Failure is null)
+        {
+            string[] c = _commands[_next];
+            if (!Run(scene, c[0], c.Length > 1 ? c[1] : "", dt)) return;
+            _waited = 0;
+            _next++;
+        }
+    }
+
+    /// <summary>The desktop host's hook after every tick.</summary>
+    public void AfterTick(DesktopHost host, double dt) => Step(host.App.Scene, dt);
+
+    /// <summary>The desktop host's hook after every drawn frame: saves a picture asked for, ends the run when done or failed.</summary>
+    public void AfterDraw(DesktopHost host)
+    {
+        if (_pendingShot is { } shot)
+        {
+            _pendingShot = null;
+            string path = Path.Combine(_outFolder, shot + ".png");
+            FrameCapture.Save(host.GraphicsDevice, path);
+            Console.WriteLine("tour: " + path);
+        }
+        if (Failure is { } failure)
+        {
+            Log.Error("the tour stopped: " + failure);
+            host.Stop(1);
+        }
+        else if (Finished)
+        {
+            host.Stop(0);
+        }
+    }
+
+    private bool Run(SceneGraph scene, string verb, string arg, double dt)
+    {
+        switch (verb)
+        {
+            case "wait":
+                _waitLeft = Number(arg);
+                return true;
+            case "ahead":
+                Clock.Offset += TimeSpan.FromSeconds(Number(arg));
+                return true;
+            case "gold":
+                SushiGlobalProperty.ChangeUserGoldByAdd((int)Number(arg));
+                return true;
+            case "stock":
+                Stock(arg);
+                return true;
+            case "type":
+                scene.Input.TypeText(arg);
+                return true;
+            case "key":
+                if (Enum.TryParse(arg, out Key key)) scene.Input.PressKey(key);
+                else Failure = "unknown key " + arg;
+                return true;
+            case "shot":
+                _pendingShot = arg;
+                return true;
+            case "tapat":
+                string[] xy = arg.Split(' ');
+                Press(scene, new Vec2((float)Number(xy[0]), (float)Number(xy[^1])));
+                return true;
+            case "until":
+                return TappableCentre(scene, arg) is not null || StillWaiting(dt, "'" + arg + "' to be tappable");
+            case "tap" or "tapif":
+                if (TappableCentre(scene, arg) is { } p) Press(scene, p);
+                else if (verb == "tap") Failure = $"'{arg}' cannot be tapped";
+                return true;
+            case "tapplate":
+                if (!Enum.TryParse(arg, out PlateState state))
+                {
+                    Failure = "tapplate needs Empty, Sushi or Gold";
+                    return true;
+                }
+                if (PlateCentre(scene, state) is { } plate)
+                {
+                    Press(scene, plate);
+                    return true;
+                }
+                return StillWaiting(dt, "a plate (" + arg + ") within reach");
+            case "tutorial":
+                if (GuideManager.Instance is not { IsRunning: true }) return true;
+                Vec2? target = TappableCentre(scene, "guideBtn") ?? TappableCentre(scene, "guideMask");
+                if (target is { } t) Press(scene, t);
+                _waitLeft = 0.5;
+                return StillWaiting(dt, "the tutorial to end");
+            default:
+                Failure = "unknown tour command: " + verb;
+                return true;
+        }
+    }
+
+    /// <summary>"code n": puts n of an ingredient in the bag (offered on every board) and refreshes the buttons.</summary>
+    private void Stock(string arg)
+    {
+        string[] parts = arg.Split(' ');
+        List<SushiMaterial>? bag = SushiGlobalProperty.UserData?.SushiMaterialBags;
+        if (bag is null || parts.Length != 2)
+        {
+            Failure = "stock needs a code and a count, in a running game";
+            return;
+        }
+        SushiMaterial? entry = bag.Find(m => m.code == parts[0]);
+        if (entry is null)
+        {
+            entry = new SushiMaterial { code = parts[0], name = parts[0], SushiType = [0, 1, 2, 3, 4] };
+            bag.Add(entry);
+        }
+        entry.Count = (int)Number(parts[1]);
+        GameManager.Instance?.ShowBaseContent(true);
+    }
+
+    private bool StillWaiting(double dt, string what)
+    {
+        _waited += dt;
+        if (_waited > GiveUpSeconds) Failure = "gave up waiting for " + what;
+        return false;
+    }
+
+    private void Press(SceneGraph scene, Vec2 p)
+    {
+        scene.Input.PointerDown(p);
+        _pressedAt = p;
+        _releaseIn = 2;
+    }
+
+    /// <summary>The centre of a plate in that state, on screen, that a tap would reach.</summary>
+    private static Vec2? PlateCentre(SceneGraph scene, PlateState state)
+    {
+        foreach (PlateItem plate in GameManager.Instance?.PlateCtr?.PlateItems ?? [])
+        {
+            if (plate.CurrentPlateState != state || plate.IsCollecting) continue;
+            if (TappableCentre(scene, plate.Node.Name) is { } p) return p;
+        }
+        return null;
+    }
+
+    /// <summary>The centre of the first active node of that name that a tap there would reach.</summary>
+    private static Vec2? TappableCentre(SceneGraph scene, string name)
+    {
+        Vec2? found = null;
+        Visit(scene.Root);
+        return found;
+
+        void Visit(Node n)
+        {
+            if (found is not null || !n.ActiveInHierarchy) return;
+            if (name.EndsWith('*') ? n.Name.StartsWith(name[..^1], StringComparison.Ordinal) : n.Name == name)
+            {
+                RectF r = n.ScreenRect;
+                var centre = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+                bool onScreen = centre.X >= 0 && centre.Y >= 0 && centre.X <= scene.ScreenSize.X && centre.Y <= scene.ScreenSize.Y;
+                Node? hit = onScreen && r.Width > 0 && r.Height > 0 ? scene.Input.HitTest(centre) : null;
+                if (hit is not null && (hit == n || hit.IsDescendantOf(n))) found = centre;
+            }
+            foreach (Node c in n.Children) Visit(c);
+        }
+    }
+
+    private double Number(string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) return v;
+        Failure = "not a number: " + text;
+        return 0;
+    }
+}
