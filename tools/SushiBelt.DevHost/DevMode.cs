@@ -7,6 +7,7 @@ internal enum DevMode
     Demo,
     BenchDraw,
     BenchDrawKitchen,
+    BenchDrawCoins,
     Tour,
     IdleKitchen,
     CompareCost,

@@ -7,6 +7,7 @@ namespace SushiBelt.DevHost;
 /// The development host's command line: one mode, then any of the desktop host's own options (<see cref="HostOptions"/>).
 /// Modes: <c>--demo</c> (the renderer's test scene), <c>--bench-draw &lt;frames&gt;</c> (the renderer against a bare
 /// SpriteBatch on a field of sprites), <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same on the kitchen with 20 moving plates),
+/// <c>--bench-draw-coins &lt;frames&gt;</c> (the kitchen while coins are collected, with sound: allocation per coin),
 /// <c>--tour &lt;script&gt; &lt;folder&gt;</c> (plays a written tour of the real game on a fresh save and saves a picture of
 /// each screen in the folder; see <see cref="Tour.ScreenTour"/>),
 /// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
@@ -48,8 +49,8 @@ internal sealed record DevOptions
                 case "--demo":
                     o = o with { Mode = DevMode.Demo };
                     break;
-                case "--bench-draw" or "--bench-draw-kitchen" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0:
-                    o = o with { Mode = a == "--bench-draw" ? DevMode.BenchDraw : DevMode.BenchDrawKitchen, Frames = f };
+                case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0:
+                    o = o with { Mode = a switch { "--bench-draw" => DevMode.BenchDraw, "--bench-draw-kitchen" => DevMode.BenchDrawKitchen, _ => DevMode.BenchDrawCoins }, Frames = f };
                     break;
                 case "--idle-kitchen":
                     o = o with { Mode = DevMode.IdleKitchen };
@@ -90,7 +91,7 @@ internal sealed record DevOptions
                 case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe":
                     error = $"{a} needs a value";
                     return null;
-                case "--bench-draw" or "--bench-draw-kitchen":
+                case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins":
                     error = $"{a} needs a number of frames";
                     return null;
                 case "--tour":

@@ -50,6 +50,16 @@ internal static class Program
                 return RunBenchmark(new SpriteWorkload(bundle), bundle, options.Frames);
             case DevMode.BenchDrawKitchen:
                 return RunBenchmark(new KitchenWorkload(), bundle, options.Frames);
+            case DevMode.BenchDrawCoins:
+                IAudioBackend sound = MonoGameAudioBackend.CreateOrSilent();
+                try
+                {
+                    return RunBenchmark(new KitchenWorkload(collectCoins: true, sound), bundle, options.Frames);
+                }
+                finally
+                {
+                    (sound as IDisposable)?.Dispose();
+                }
             case DevMode.Tour:
                 return RunTour(options, dataFolder, bundle);
             case DevMode.WatchScenario:

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Input;
 using SushiBelt.Desktop.Rendering;
+using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
@@ -14,8 +15,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first,
 /// F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
 /// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
-/// background arrives → tick the app → draw its scene. Lifecycle: constructed → <c>Run()</c> (LoadContent makes fonts, renderer, measurer
-/// and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
+/// background arrives → tick the app → draw its scene. Lifecycle: constructed (the fonts start loading on a worker) →
+/// <c>Run()</c> (LoadContent takes the fonts and makes renderer, measurer and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
 /// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
 /// window costs almost nothing; while a screenshot is pending it keeps the full rate. A remembered
@@ -42,6 +43,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
     private readonly FrameTimeLog? _frameTimes;
+    private readonly LoadingGarbage _loadingGarbage = new();
+    private readonly Task<FontLibrary> _fonts;
     private DrawingKit? _kit;
     private DesktopInput? _input;
     private Letterbox _letterbox;
@@ -61,6 +64,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _app = app;
         _options = options;
         _bundle = bundle;
+        // Read while the window and the graphics device are being made; nothing else reads this bundle until then.
+        _fonts = Task.Run(() => new FontLibrary(bundle));
         if (remembered is not null)
         {
             WindowOpening opening = remembered.Fit(Sdl.DisplayBounds());
@@ -121,7 +126,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _kit = new DrawingKit(GraphicsDevice, _bundle);
+        _kit = new DrawingKit(GraphicsDevice, _fonts.GetAwaiter().GetResult(), _bundle);
         _kit.UseForLayout(() => _letterbox.Scale);
         _input = new DesktopInput(Window, () => _app.Scene.Input, ToggleFullScreen, SetMinimized);
         Log.Info($"window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, pointer events from {(_input.UsesEventStream ? "SDL event stream" : "polling")}");
@@ -172,6 +177,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
         _frameTimes?.Mark();
+        _loadingGarbage.AfterFrame();
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
         AfterDraw?.Invoke(this);
@@ -315,7 +321,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _input?.Dispose();
-            _kit?.Dispose();
+            if (_kit is not null) _kit.Dispose();
+            else if (_fonts.IsCompletedSuccessfully) _fonts.Result.Dispose();
             _frameTimes?.Dispose();
         }
         base.Dispose(disposing);

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Diagnostics;
+using SushiBelt.Desktop.Rendering;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
@@ -71,6 +72,7 @@ internal static class DesktopRun
     public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null,
         Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null)
     {
+        PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
         WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
         using var host = new DesktopHost(app, options, bundle, remembered)
         {

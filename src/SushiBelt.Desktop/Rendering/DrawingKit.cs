@@ -17,8 +17,14 @@ internal sealed class DrawingKit : IDisposable
     private readonly Texture2D _white;
 
     public DrawingKit(GraphicsDevice device, ResourceBundle? bundle)
+        : this(device, new FontLibrary(bundle), bundle)
     {
-        Fonts = new FontLibrary(bundle);
+    }
+
+    /// <summary>With fonts already read (the desktop host reads them on a worker while the window opens).</summary>
+    public DrawingKit(GraphicsDevice device, FontLibrary fonts, ResourceBundle? bundle)
+    {
+        Fonts = fonts;
         Emoji = new EmojiPictures(bundle);
         Renderer = new MonoGameRenderer(device, Fonts, Emoji);
         _white = new Texture2D(device, 1, 1);

@@ -1,18 +1,19 @@
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
+using System.Diagnostics;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Rendering;
 
 namespace SushiBelt.Desktop.Rendering;
 
 /// <summary>
-/// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded,
-/// premultiplied and, for windows that show fewer pixels than the pages were baked with, halved
-/// (<see cref="PagePixels"/>); the texture is kept in <see cref="TexturePage.Native"/>. <see cref="UseReduction"/>
+/// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded a row
+/// at a time (<see cref="PngRowReader"/>; other kinds of PNG whole), premultiplied and, for windows that show fewer
+/// pixels than the pages were baked with, halved (<see cref="ReducedRows"/>); the texture is kept in <see cref="TexturePage.Native"/>. <see cref="UseReduction"/>
 /// (each frame, from the letterbox scale) drops every texture made at another reduction, so pages reload sharp after
 /// the window grows (full screen) and small after it shrinks. A page that cannot be read is logged once and then
 /// skipped. A page whose texture the host made itself (a <see cref="PageTexture"/> it set) is used as it is.
-/// <see cref="Dispose"/> frees every texture made here.
+/// A page decoded ahead (<see cref="PrefetchedPage"/>) only needs its upload. <see cref="Dispose"/> frees every
+/// texture made here.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
@@ -47,18 +48,23 @@ internal sealed class PageTextures : IDisposable
 
     private PageTexture? Load(TexturePage page)
     {
-        byte[]? bytes = page.LoadBytes();
-        if (bytes is null || bytes.Length == 0)
-        {
-            Log.Error($"texture page missing: {page.Key}");
-            return null;
-        }
+        long started = Stopwatch.GetTimestamp();
         try
         {
-            ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            byte[] pixels = PagePixels.PremultipliedReduced(image.Data, image.Width, image.Height, Reduction, out int width, out int height);
-            var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color) { Name = page.Key };
-            texture.SetData(pixels);
+            ReducedRows? image = (page.Native as PrefetchedPage)?.Take(Reduction);
+            if (image is null)
+            {
+                byte[]? bytes = page.LoadBytes();
+                if (bytes is null || bytes.Length == 0)
+                {
+                    Log.Error($"texture page missing: {page.Key}");
+                    return null;
+                }
+                image = PagePixels.Decode(bytes, Reduction);
+            }
+            var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = page.Key };
+            texture.SetData(image.Pixels);
+            Log.Info($"texture page {page.Key}: {image.Width}x{image.Height}, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on the main loop");
             return new PageTexture(texture, Reduction);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException or InvalidDataException)

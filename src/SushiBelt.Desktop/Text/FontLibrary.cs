@@ -7,9 +7,10 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>
 /// The label fonts, read once from the bundle: every key under "fonts/" ending ".ttf"; the bold face is
 /// the file with "Bold" in its name (the regular face otherwise), the regular face the first other file.
-/// Kerning is off so that drawn runs match the layout's summed advances exactly. Behind both faces stands the
-/// system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters the game's font lacks,
-/// drawn a little larger to match (<see cref="FallbackFontLoader"/>).
+/// Kerning is off so that drawn runs match the layout's summed advances exactly. Glyphs go to 512×512 atlas textures
+/// (a further one is added when one fills), which hold a screen's sizes of both faces without keeping megabytes idle.
+/// Behind both faces stands the system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters
+/// the game's font lacks, drawn a little larger to match (<see cref="FallbackFontLoader"/>).
 /// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -73,7 +74,7 @@ internal sealed class FontLibrary : IDisposable
         if (bytes is null) return null;
         try
         {
-            var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 };
+            var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
             if (fallback is not null) settings.FontLoader = new FallbackFontLoader(fallback);
             var system = new FontSystem(settings)
             {

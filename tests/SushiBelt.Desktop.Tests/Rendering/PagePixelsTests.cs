@@ -24,19 +24,19 @@ public class PagePixelsTests
     {
         // 2×2 block: opaque red and three transparent pixels whose hidden colour is green.
         byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255, 0, 0];
-        byte[] half = PagePixels.PremultipliedReduced(rgba, 2, 2, 2, out int w, out int h);
-        Assert.Equal((1, 1), (w, h));
-        Assert.Equal(new byte[] { 64, 0, 0, 64 }, half); // red at a quarter cover, premultiplied; no green bleeds in
+        ReducedRows half = PagePixels.PremultipliedReduced(rgba, 2, 2, 2);
+        Assert.Equal((1, 1), (half.Width, half.Height));
+        Assert.Equal(new byte[] { 64, 0, 0, 64 }, half.Pixels); // red at a quarter cover, premultiplied; no green bleeds in
     }
 
     [Fact]
     public void Premultiplies_at_full_size_and_keeps_odd_edges()
     {
         byte[] rgba = [200, 100, 50, 128, 10, 20, 30, 255, 255, 255, 255, 0];
-        Assert.Equal(new byte[] { 100, 50, 25, 128, 10, 20, 30, 255, 0, 0, 0, 0 }, PagePixels.PremultipliedReduced(rgba, 3, 1, 1, out _, out _));
-        byte[] halved = PagePixels.PremultipliedReduced(rgba, 3, 1, 2, out int w, out int h);
-        Assert.Equal((2, 1), (w, h));
-        Assert.Equal(new byte[] { 0, 0, 0, 0 }, halved[4..]); // the lone last pixel, transparent
+        Assert.Equal(new byte[] { 100, 50, 25, 128, 10, 20, 30, 255, 0, 0, 0, 0 }, PagePixels.PremultipliedReduced(rgba, 3, 1, 1).Pixels);
+        ReducedRows halved = PagePixels.PremultipliedReduced(rgba, 3, 1, 2);
+        Assert.Equal((2, 1), (halved.Width, halved.Height));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, halved.Pixels[4..]); // the lone last pixel, transparent
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Rendering;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Math;
@@ -16,8 +17,10 @@ namespace SushiBelt.DevHost.Drawing;
 /// <c>--bench-draw-kitchen</c>: the real game on a temporary data folder seeded with <see cref="Plates"/> plates
 /// carrying maturing sushi, played as a player would (start tapped, the welcome-back notice tapped away) until
 /// the kitchen shows with the belt moving. Measured: each frame ticks the game by 1/60 s (the five-second save
-/// held back) and draws it through the renderer; then one recorded frame replayed bare. The game quits and
-/// the folder is deleted on dispose.
+/// held back) and draws it through the renderer; then one recorded frame replayed bare. With <c>collectCoins</c>
+/// (<c>--bench-draw-coins</c>) the plates mature one after another a few seconds apart and each coin is tapped as
+/// soon as it is within reach, with the desktop's own sound, so the tick's allocation is that of coins collected,
+/// sounds played and labels changed. The game quits and the folder is deleted on dispose.
 /// </summary>
 internal sealed class KitchenWorkload : IDrawWorkload
 {
@@ -30,9 +33,21 @@ internal sealed class KitchenWorkload : IDrawWorkload
     private SushiGame? _game;
     private BareFrame? _frame;
     private readonly Engine.Rendering.NullRenderer _walkOnly = new();
+    private readonly bool _collectCoins;
+    private readonly IAudioBackend _audio;
     private Func<int> _batches = () => 0;
+    private readonly HashSet<Node> _tapped = new(ReferenceEqualityComparer.Instance);
+    private Vec2? _held;
 
-    public string Title => $"kitchen with {Plates} plates maturing and moving ({_frame?.QuadCount} quads, {_frame?.TextCount} text runs, {_frame?.TextureChanges} texture changes, {_batches()} sprite-batch begins)";
+    public KitchenWorkload(bool collectCoins = false, IAudioBackend? audio = null)
+    {
+        _collectCoins = collectCoins;
+        _audio = audio ?? new SilentAudioBackend();
+    }
+
+    public string Title => _collectCoins
+        ? $"kitchen collecting coins ({_tapped.Count} coins tapped, {GC.CollectionCount(2)} full collections so far)"
+        : $"kitchen with {Plates} plates maturing and moving ({_frame?.QuadCount} quads, {_frame?.TextCount} text runs, {_frame?.TextureChanges} texture changes, {_batches()} sprite-batch begins)";
 
     public IReadOnlyList<BenchPhase> Load(DrawingKit kit, SpriteBatch bare, Func<Letterbox> letterbox)
     {
@@ -45,6 +60,14 @@ internal sealed class KitchenWorkload : IDrawWorkload
         _frame = RecordingRenderer.Record(game.Scene, kit, letterbox());
         BareFrame frame = _frame;
         _batches = () => kit.Renderer.BatchCount;
+        if (_collectCoins)
+        {
+            return
+            [
+                new BenchPhase("renderer, collecting coins", () => kit.Renderer.Draw(game.Scene, letterbox()), CollectingStep),
+                new BenchPhase("bare SpriteBatch, kitchen", () => frame.Draw(bare)),
+            ];
+        }
         return
         [
             new BenchPhase("renderer, kitchen (scene)", () => kit.Renderer.Draw(game.Scene, letterbox()), HeldBackStep),
@@ -59,14 +82,21 @@ internal sealed class KitchenWorkload : IDrawWorkload
     {
         string packaged = Path.Combine(AppContext.BaseDirectory, "assets");
         long now = (long)(_wall.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-        SaveSeeding.Write(_folder, SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(packaged), Plates, now));
+        UserData user = SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(packaged), Plates, now);
+        if (_collectCoins)
+        {
+            // Plate i turns into a coin 4 + 2.5 i seconds after the start: the first few during the unmeasured turn.
+            for (int i = 0; i < user.PlateCacheList.Count; i++) user.PlateCacheList[i].SushiData!.costTime = 4 + (5 * i / 2);
+            user.SaleRecord.Add(new SaleRecordItem { sushiCode = "tuna_nigiri", sushiType = 0 }); // as after the first tuna nigiri made
+        }
+        SaveSeeding.Write(_folder, user);
         _store = new FileSettingsStore(_folder);
         _game = new SushiGame(new SushiGameOptions
         {
             PackagedFolder = packaged,
             DataFolder = _folder,
             SettingsStore = _store,
-            Audio = new SilentAudioBackend(),
+            Audio = _audio,
             WallClock = _wall,
         });
         if (!_game.Start()) throw new InvalidOperationException("the game did not start");
@@ -104,6 +134,35 @@ internal sealed class KitchenWorkload : IDrawWorkload
     {
         if (GameManager.Instance is { } kitchen) kitchen.saveCountdown = 0f;
         Step();
+    }
+
+    /// <summary>A held-back step that also taps the first coin within reach (pressed one frame, released the next).</summary>
+    private void CollectingStep()
+    {
+        SceneGraph scene = _game!.Scene;
+        (_audio as MonoGameAudioBackend)?.Pump(); // as the desktop host does each frame
+        if (_held is { } at)
+        {
+            scene.Input.PointerUp(at);
+            _held = null;
+        }
+        else if (GameManager.Instance?.PlateCtr?.PlateItems.FirstOrDefault(p => p.CurrentPlateState == PlateState.Gold && !_tapped.Contains(p.Node) && Reaches(scene, p.Node)) is { } plate)
+        {
+            RectF r = plate.Node.ScreenRect;
+            var p = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+            scene.Input.PointerDown(p);
+            _held = p;
+            _tapped.Add(plate.Node);
+        }
+        HeldBackStep();
+    }
+
+    private static bool Reaches(SceneGraph scene, Node node)
+    {
+        RectF r = node.ScreenRect;
+        if (r.Width <= 0 || r.Height <= 0) return false;
+        Node? hit = scene.Input.HitTest(new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        return hit is not null && (hit == node || hit.IsDescendantOf(node));
     }
 
     public void Dispose()

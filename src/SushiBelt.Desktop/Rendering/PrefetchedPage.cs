@@ -1,0 +1,60 @@
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.Scene;
+
+namespace SushiBelt.Desktop.Rendering;
+
+/// <summary>
+/// An atlas page being decoded on a worker ahead of its first draw, kept in <see cref="TexturePage.Native"/> until
+/// <see cref="PageTextures"/> uploads it. <see cref="Start"/> (main loop, before the window opens) walks the scene once
+/// as a renderer would and starts one decode per page it would draw: the title's pages are then decoded while the
+/// window and the graphics device are being made. The PNG bytes are read from the bundle on the main loop; only the
+/// decoding runs elsewhere.
+/// </summary>
+internal sealed class PrefetchedPage
+{
+    private readonly Task<ReducedRows> _decoding;
+    private readonly int _reduction;
+
+    private PrefetchedPage(byte[] png, int reduction)
+    {
+        _reduction = reduction;
+        _decoding = Task.Run(() => PagePixels.Decode(png, reduction));
+    }
+
+    /// <summary>Starts decoding, at the reduction for a window of <paramref name="width"/> × <paramref name="height"/>, every page <paramref name="scene"/> draws now.</summary>
+    public static void Start(SceneGraph scene, int width, int height)
+    {
+        int reduction = PagePixels.ReductionFor(Letterbox.Fit(scene.ScreenSize, width, height).Scale);
+        var pages = new PageCollector();
+        SceneRenderer.Render(scene, pages);
+        foreach (TexturePage page in pages.Pages)
+        {
+            if (page.Native is not null || page.LoadBytes() is not { Length: > 0 } png) continue;
+            page.Native = new PrefetchedPage(png, reduction);
+        }
+    }
+
+    /// <summary>The decoded image, waiting for it if need be; null when it was decoded at another reduction. Rethrows a decoding error.</summary>
+    public ReducedRows? Take(int reduction) => reduction == _reduction ? _decoding.GetAwaiter().GetResult() : null;
+
+    /// <summary>Notes the pages a scene draws; draws nothing.</summary>
+    private sealed class PageCollector : IRenderer
+    {
+        public HashSet<TexturePage> Pages { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color) => Pages.Add(page);
+
+        public void DrawText(System.Text.StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)
+        {
+        }
+
+        public void PushClip(RectF screenRect)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+}
