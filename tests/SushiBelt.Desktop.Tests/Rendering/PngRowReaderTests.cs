@@ -2,7 +2,7 @@ using StbImageSharp;
 using SushiBelt.Desktop.Rendering;
 using SushiBelt.Tests.Game.Data;
 
-namespace SushiBelt.Desktop.Tests;
+namespace SushiBelt.Desktop.Tests.Rendering;
 
 public class PngRowReaderTests
 {
