@@ -60,8 +60,10 @@ public sealed class SaveMomentTests
         using HeadlessGame game = KitchenPlay.Enter();
         GameManager kitchen = KitchenPlay.Rules;
         SetGold(11);
+        SushiGlobalProperty.GameConfig!.bgm = false;
         kitchen.SaveAllData(needQuitSave: false);
         Assert.Contains("\"gold\":11,", Stored(game));
+        Assert.Contains("\"bgm\":false", game.Store.GetString(SushiGlobalProperty.GAME_CONFIG) ?? ""); // the configuration is saved too
         SetGold(12);
         kitchen.SaveAllData(needQuitSave: false);
         Assert.Contains("\"gold\":12,", Stored(game));
