@@ -16,8 +16,8 @@ public static class HeadlessBelt
     /// <summary>The packaged first-launch save record, read fresh.</summary>
     public static UserData PackagedUserData() => SaveSeeding.ReadPackaged(Path.Combine(AppContext.BaseDirectory, "assets"));
 
-    /// <summary>Writes a save record into the settings store of <paramref name="dataFolder"/> (to launch on it).</summary>
-    public static void SeedSave(string dataFolder, UserData user) => SaveSeeding.Write(dataFolder, user);
+    /// <summary>Writes a save record, with the packaged configuration beside it, into the settings store of <paramref name="dataFolder"/> (to launch on it).</summary>
+    public static void SeedSave(string dataFolder, UserData user) => SaveSeeding.Write(dataFolder, user, Path.Combine(AppContext.BaseDirectory, "assets"));
 
     /// <summary>Launches on <paramref name="dataFolder"/> with <paramref name="user"/> as the save (a named player), taps start and returns the belt.</summary>
     public static HeadlessGame LaunchIntoKitchen(string dataFolder, UserData user, out PlateController belt, DateTime? wallStartUtc = null)

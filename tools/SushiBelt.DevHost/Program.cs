@@ -96,7 +96,7 @@ internal static class Program
     private static KitchenEntry? IdleKitchen(string dataFolder, IAudioBackend audio)
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        SaveSeeding.Write(dataFolder, SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(DesktopRun.PackagedFolder), KitchenWorkload.Plates, now));
+        SaveSeeding.Write(dataFolder, SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(DesktopRun.PackagedFolder), KitchenWorkload.Plates, now), DesktopRun.PackagedFolder);
         return DesktopRun.StartGame(dataFolder, audio) is { } game ? new KitchenEntry(game, KitchenWorkload.Plates) : null;
     }
 

@@ -17,11 +17,17 @@ public static class SaveSeeding
         return user;
     }
 
-    /// <summary>Writes <paramref name="user"/> as the save record of the settings store in <paramref name="dataFolder"/>.</summary>
-    public static void Write(string dataFolder, UserData user)
+    /// <summary>
+    /// Writes <paramref name="user"/> as the save record of the settings store in <paramref name="dataFolder"/>.
+    /// With <paramref name="packagedFolder"/> the packaged configuration is stored beside it when the store has
+    /// none, so the folder reads as a complete save (start-up recovers a save that lacks a record, with an error).
+    /// </summary>
+    public static void Write(string dataFolder, UserData user, string? packagedFolder = null)
     {
         using var store = new FileSettingsStore(dataFolder);
         store.SetString(SushiGlobalProperty.USER_DATA, RecordJson.Serialize(user));
+        if (packagedFolder is not null && !store.HasKey(SushiGlobalProperty.GAME_CONFIG))
+            store.SetString(SushiGlobalProperty.GAME_CONFIG, File.ReadAllText(Path.Combine(packagedFolder, "GameConfig.json")));
         store.Flush();
     }
 

@@ -89,7 +89,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
             for (int i = 0; i < user.PlateCacheList.Count; i++) user.PlateCacheList[i].SushiData!.costTime = 4 + (5 * i / 2);
             user.SaleRecord.Add(new SaleRecordItem { sushiCode = "tuna_nigiri", sushiType = 0 }); // as after the first tuna nigiri made
         }
-        SaveSeeding.Write(_folder, user);
+        SaveSeeding.Write(_folder, user, packaged);
         _store = new FileSettingsStore(_folder);
         _game = new SushiGame(new SushiGameOptions
         {

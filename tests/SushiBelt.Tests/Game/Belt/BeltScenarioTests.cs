@@ -129,6 +129,7 @@ public sealed class BeltScenarioTests : IDisposable
         Assert.Equal(PlateState.Gold, belt.PlateItems[4].CurrentPlateState);
         Assert.Equal(PlateState.Sushi, belt.PlateItems[5].CurrentPlateState);
         Assert.Equal(120, belt.OfflineGold);
+        Assert.Empty(_game.Log.Errors); // a seeded save is complete: nothing to recover
         _game.Play(0.25); // the coin pops up
         Assert.True(_game.CanTap("movePlate_4"));
         Assert.All(belt.PlateItems, p => Assert.True(p.CanMove));
