@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Motion;
 using SushiBelt.Engine.Randomness;
 using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
@@ -141,8 +142,8 @@ public sealed class CoinFlight : Component
             if (t < BurstSeconds)
             {
                 float k = t / BurstSeconds;
-                float e = 1f - ((1f - k) * (1f - k));
-                node.LocalPosition = new Vec3(Lerp(p.From, p.Burst, e), 0);
+                float e = EaseFunctions.Evaluate(Ease.OutQuad, k);
+                node.LocalPosition = new Vec3(Vec2.Lerp(p.From, p.Burst, e), 0);
                 node.LocalScale = Vec3.Uniform(p.Size * e);
                 continue;
             }
@@ -154,13 +155,11 @@ public sealed class CoinFlight : Component
                 continue;
             }
             float ease = u * u;
-            Vec2 at = Lerp(p.Burst, p.To, ease);
+            Vec2 at = Vec2.Lerp(p.Burst, p.To, ease);
             node.LocalPosition = new Vec3(at.X, at.Y + (MathF.Sin(u * MathF.PI) * 40f), 0);
             node.LocalScale = Vec3.Uniform(p.Size * (1f - (0.35f * u)));
         }
     }
-
-    private static Vec2 Lerp(Vec2 a, Vec2 b, float k) => new(a.X + ((b.X - a.X) * k), a.Y + ((b.Y - a.Y) * k));
 
     private struct Piece
     {

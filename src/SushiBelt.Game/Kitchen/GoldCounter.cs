@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Motion;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 
@@ -49,7 +50,7 @@ public sealed class GoldCounter : Component
     private int Shown()
     {
         if (!IsCounting) return _to;
-        float k = EaseOut(Progress(EffectClock.Now(this)));
+        float k = EaseFunctions.Evaluate(Ease.OutQuad, Progress(EffectClock.Now(this)));
         return _from + (int)MathF.Round((_to - _from) * k);
     }
 
@@ -60,7 +61,7 @@ public sealed class GoldCounter : Component
         if (!IsCounting) return;
         double now = EffectClock.Now(this);
         float k = Progress(now);
-        label?.SetNumber(_from + (int)MathF.Round((_to - _from) * EaseOut(k)));
+        label?.SetNumber(_from + (int)MathF.Round((_to - _from) * EaseFunctions.Evaluate(Ease.OutQuad, k)));
         float pop = System.Math.Clamp((float)((now - _startedAt) / PopSeconds), 0f, 1f);
         float s = 1f + ((PopScale - 1f) * MathF.Sin(pop * MathF.PI));
         Node.LocalScale = new Vec3(_restScale.X * s, _restScale.Y * s, _restScale.Z);
@@ -69,6 +70,4 @@ public sealed class GoldCounter : Component
         Node.LocalScale = _restScale;
         _startedAt = double.NaN;
     }
-
-    private static float EaseOut(float k) => 1f - ((1f - k) * (1f - k));
 }
