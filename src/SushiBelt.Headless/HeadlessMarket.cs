@@ -53,8 +53,7 @@ public static class HeadlessMarket
         node.Name = NodeName;
         node.SetParent(screen.Node, screen.infoShowRoot?.SiblingIndex ?? -1);
         node.LocalScale = Vec3.One;
-        Vec3 ws = node.WorldScale;
-        node.Size = new Vec2(scene.ScreenSize.X / ws.X, scene.ScreenSize.Y / ws.Y);
+        node.Size = node.InOwnUnits(scene.ScreenSize);
         return node.GetComponent<Market>() ?? throw new InvalidOperationException(Market.MarketTemplate + " carries no Market");
     }
 }

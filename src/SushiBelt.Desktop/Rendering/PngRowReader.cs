@@ -43,17 +43,17 @@ internal static class PngRowReader
         using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
         rows = new ReducedRows(width, height, reduction);
         int stride = width * channels;
-        byte[] previous = new byte[stride], current = new byte[stride], rgba = channels == 4 ? current : new byte[width * 4];
+        byte[] previous = new byte[stride], current = new byte[stride];
+        byte[]? expanded = channels == 3 ? new byte[width * 4] : null;
         for (int y = 0; y < height; y++)
         {
             int filter = inflate.ReadByte();
             if (filter < 0) throw new InvalidDataException("the PNG's image data ends early");
             inflate.ReadExactly(current);
             Unfilter(filter, current, previous, channels);
-            if (channels == 3) ToRgba(current, rgba);
-            rows.Add(channels == 4 ? current : rgba);
+            if (expanded is not null) ToRgba(current, expanded);
+            rows.Add(expanded ?? current);
             (previous, current) = (current, previous);
-            if (channels == 4) rgba = current;
         }
         return true;
     }

@@ -71,6 +71,13 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>A size in screen units expressed in this node's own units (its world scale undone; an axis scaled to 0 is left as given).</summary>
+    public Vec2 InOwnUnits(Vec2 screenSize)
+    {
+        Vec3 ws = WorldScale;
+        return new Vec2(ws.X != 0 ? screenSize.X / ws.X : screenSize.X, ws.Y != 0 ? screenSize.Y / ws.Y : screenSize.Y);
+    }
+
     /// <summary>The anchored position: the local position's x and y.</summary>
     public Vec2 AnchoredPosition
     {

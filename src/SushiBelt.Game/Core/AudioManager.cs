@@ -15,6 +15,9 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     public const string prefix = "audio/";
     public const string clickUIAudio = "tap_ui.wav";
 
+    /// <summary>The kitchen's background music (the title hands over to it; the top bar and the settings return to it).</summary>
+    public const string KitchenMusic = "gameplay.mp3";
+
     public Dictionary<string, AudioObject>? audioClipCacheDic = new(StringComparer.Ordinal);
     public AudioObject? currentBGM;
 

@@ -64,7 +64,7 @@ public sealed class GameStart : Component
         }
         Node.SetActive(false);
         StartGame();
-        AudioManager.Instance?.PlayBGM("gameplay.mp3", true);
+        AudioManager.Instance?.PlayBGM(AudioManager.KitchenMusic, true);
     }
 
     public void ClickNamedCompleteBtn()
@@ -85,7 +85,7 @@ public sealed class GameStart : Component
         }
         Node.SetActive(false);
         StartGame();
-        AudioManager.Instance?.PlayBGM("gameplay.mp3", true);
+        AudioManager.Instance?.PlayBGM(AudioManager.KitchenMusic, true);
     }
 
     /// <summary>Hands over to the kitchen; on the first start the belt waits for the nigiri tutorial.</summary>

@@ -20,7 +20,7 @@ namespace SushiBelt.Game.Marketplace;
 /// </summary>
 public sealed class Market : Component, INavigationScreen
 {
-    public const string MarketTemplate = "Prefabs/market/market.prefab";
+    public const string MarketTemplate = TopBarBtnController.MarketTemplate;
     public const string ShelfMaterialTemplate = "Prefabs/market/shelf_material.prefab";
     public const string ShelfDescTemplate = "Prefabs/market/shelf_desc.prefab";
     public const string MaterialTemplate = "Prefabs/market/material.prefab";

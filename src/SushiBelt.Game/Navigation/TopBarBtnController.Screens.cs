@@ -20,7 +20,7 @@ public sealed partial class TopBarBtnController
     public const string SettingTemplate = "Prefabs/setting.prefab";
     public const string ReviewTemplate = "Prefabs/review/review.prefab";
     public const string MarketTemplate = "Prefabs/market/market.prefab";
-    public const string KitchenMusic = "gameplay.mp3";
+    public const string KitchenMusic = AudioManager.KitchenMusic;
     public const string ReviewMusic = "myshop.mp3";
     public const string MarketMusic = "grocery.mp3";
 
@@ -76,9 +76,7 @@ public sealed partial class TopBarBtnController
         ShowBackBtn(true);
         if (market is null && MakeScreen(marketTemplate) is { } made)
         {
-            Vec2 screen = ScreenSize;
-            Vec3 ws = made.WorldScale;
-            made.Size = new Vec2(ws.X != 0 ? screen.X / ws.X : screen.X, ws.Y != 0 ? screen.Y / ws.Y : screen.Y);
+            made.Size = made.InOwnUnits(ScreenSize);
             market = Found<INavigationScreen>(made, marketTemplate);
         }
         market?.Show(true);

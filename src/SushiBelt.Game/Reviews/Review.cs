@@ -21,7 +21,7 @@ namespace SushiBelt.Game.Reviews;
 /// </summary>
 public sealed partial class Review : Component, INavigationScreen
 {
-    public const string TemplateKey = "Prefabs/review/review.prefab";
+    public const string TemplateKey = TopBarBtnController.ReviewTemplate;
     public const string PrefabFolder = "Prefabs/review/";
     public const string ShopSuffix = " sushi";
     public const float StarFillPerPoint = 0.2f;
@@ -160,8 +160,7 @@ public sealed partial class Review : Component, INavigationScreen
     {
         Vec2 screen = (Scene ?? SceneGraph.Active)?.ScreenSize ?? Vec2.Zero;
         if (screen.X <= 0 || screen.Y <= 0) screen = SushiGame.ReferenceResolution;
-        Vec3 ws = Node.WorldScale;
-        var visible = new Vec2(ws.X != 0 ? screen.X / ws.X : screen.X, ws.Y != 0 ? screen.Y / ws.Y : screen.Y);
+        Vec2 visible = Node.InOwnUnits(screen);
         Node.Size = visible;
         if (menuScroll?.Node.Parent is not { } area || area == Node) return;
 

@@ -19,7 +19,7 @@ namespace SushiBelt.Game.Settings;
 public sealed class GameSetting : Component
 {
     public const string FlexibleContentName = "FlexibleContent";
-    public const string KitchenMusic = "gameplay.mp3";
+    public const string KitchenMusic = AudioManager.KitchenMusic;
 
     public Button? kestrowBtn;
     public Button? insBtn;
