@@ -66,6 +66,14 @@ public sealed class PlateItem : Component
     private Action<object?>? _saveHandler;
     private Tween? _coinRise;
 
+    // Made once per plate, so that a plate turning into a coin and a coin collected make no new delegates.
+    private Action? _showCoin;
+    private Action? _coinPopped;
+    private Action<float>? _riseLabel;
+    private Action? _finishCollect;
+    private Label? _risingLabel;
+    private Vec3 _riseStart;
+
     public bool CanMove
     {
         get => canMove;
@@ -174,7 +182,7 @@ public sealed class PlateItem : Component
                 break;
             case PlateState.Gold:
                 costTimeText?.Node.SetActive(false);
-                if (doFade) Node.FadeTo(0f, FadeSeconds).OnComplete(ShowCoin);
+                if (doFade) Node.FadeTo(0f, FadeSeconds).OnComplete(_showCoin ??= ShowCoin);
                 else ShowCoin();
                 break;
         }
@@ -329,7 +337,7 @@ public sealed class PlateItem : Component
         {
             Node labelNode = template.Instantiate();
             coinText = labelNode.GetComponentInChildren<Label>(includeInactive: true);
-            coinText?.SetText("+$" + price.ToString(CultureInfo.InvariantCulture));
+            coinText?.SetText(SaleLabelText(price));
             labelNode.SetParent(Node);
             labelNode.LocalPosition = new Vec3(0, CoinTextRise, 0);
             labelNode.SetActive(false);
@@ -340,8 +348,29 @@ public sealed class PlateItem : Component
         coinIcon.SetNativeSize();
         Node coin = coinIcon.Node;
         coin.LocalScale = Vec3.Zero;
-        coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(() => coin.LocalScale = coinScale);
+        coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(_coinPopped ??= CoinPopped);
     }
+
+    private void CoinPopped()
+    {
+        if (coinIcon is not null) coinIcon.Node.LocalScale = coinScale;
+    }
+
+    /// <summary>The rising label's text for a sale of <paramref name="price"/>: "+$" and the price, made once per price.</summary>
+    public static string SaleLabelText(int price)
+    {
+        lock (SaleLabels)
+        {
+            if (!SaleLabels.TryGetValue(price, out string? text))
+            {
+                text = "+$" + price.ToString(CultureInfo.InvariantCulture);
+                SaleLabels[price] = text;
+            }
+            return text;
+        }
+    }
+
+    private static readonly Dictionary<int, string> SaleLabels = [];
 
     /// <summary>The coin picture of atlas "smallIcon" for a sushi price.</summary>
     public static string CoinSpriteName(int price) => price switch
@@ -393,16 +422,20 @@ public sealed class PlateItem : Component
             }
             labelNode.LocalScale = Vec3.Uniform((bTop ? 0.7f : 1f) * SaleLabelScale(carrySushiData?.price ?? 0));
         }
-        Vec3 start = anchor.WorldPosition;
-        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, rise =>
-        {
-            if (label is not null) label.Node.WorldPosition = start + new Vec3(0, rise, 0);
-        }).OnComplete(FinishCollect);
+        _risingLabel = label;
+        _riseStart = anchor.WorldPosition;
+        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, _riseLabel ??= RiseLabel).OnComplete(_finishCollect ??= FinishCollect);
+    }
+
+    private void RiseLabel(float rise)
+    {
+        if (_risingLabel is not null) _risingLabel.Node.WorldPosition = _riseStart + new Vec3(0, rise, 0);
     }
 
     private void FinishCollect()
     {
         _coinRise = null;
+        _risingLabel = null;
         if (IsDestroyed) return;
         addCoinImmediately = true;
         MessageListener.Instance?.SendMessage(MessageConst.CLICK_PLATE, this);

@@ -12,6 +12,7 @@ namespace SushiBelt.Game.Core;
 public sealed class AudioObject : Component
 {
     private ScheduledTask? _endWait;
+    private Action? _playEnded;
 
     public float duration;
     public string audioClipName = string.Empty;
@@ -41,12 +42,14 @@ public sealed class AudioObject : Component
         if (!loop)
         {
             SceneGraph? scene = Scene ?? SceneGraph.Active;
-            _endWait = scene?.Scheduler.After(duration, () =>
-            {
-                audioSource?.Stop();
-                Node.SetActive(false);
-            }, this);
+            _endWait = scene?.Scheduler.After(duration, _playEnded ??= PlayEnded, this);
         }
+    }
+
+    private void PlayEnded()
+    {
+        audioSource?.Stop();
+        Node.SetActive(false);
     }
 
     public void Pause()
