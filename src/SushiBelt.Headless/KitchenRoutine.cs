@@ -76,6 +76,9 @@ public sealed class KitchenRoutine
 
     public int PanelsOpened { get; private set; }
 
+    /// <summary>Starts the counts afresh (after a warm-up).</summary>
+    public void ResetCounts() => (CoinsTapped, IngredientsTapped, SushiPlaced, PanelsOpened) = (0, 0, 0, 0);
+
     /// <summary>Before every tick: releases the press of the frame before, or presses what is next, or waits.</summary>
     public void BeforeTick()
     {

@@ -67,10 +67,10 @@ internal static class DesktopRun
     /// <summary>
     /// Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed). With
     /// <paramref name="placementFolder"/> the window opens where it was when it last closed and its place is kept there.
-    /// Development tools hook in after every tick and every drawn frame.
+    /// Development tools hook in after every tick and every drawn frame, and may set a <see cref="ManualPace"/>.
     /// </summary>
     public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null,
-        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null)
+        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null, ManualPace? pace = null)
     {
         PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
         WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
@@ -80,6 +80,7 @@ internal static class DesktopRun
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
             AfterTick = afterTick ?? SaveChurn.For(app, options),
             AfterDraw = afterDraw,
+            Pace = pace,
         };
         using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
