@@ -14,7 +14,7 @@ namespace SushiBelt.Game.Belt;
 
 /// <summary>
 /// One plate on the belt: carries at most one sushi, runs its maturing timer, turns into a coin, plays the
-/// collect animation and writes its own plate record. Life: created from a plate template (binds its
+/// collect animation and writes its own plate record. Its "+$" label is made on its first coin and kept for the next ones. Life: created from a plate template (binds its
 /// button) → active (listens to "SAVE_PLAYER_DATA"; writes its record when it stops) → <see cref="Init"/> by the plate controller → restored
 /// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends) → destroyed
 /// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
@@ -326,19 +326,13 @@ public sealed class PlateItem : Component
     {
         SetCoinActive(true);
         int price = carrySushiData?.price ?? 0;
-        if (coinText is { IsDestroyed: false } old) old.Node.Destroy();
-        coinText = null;
-        Template? template = ResourceManager.Instance?.LoadTemplate(coinTextTemplate);
-        if (template is null)
+        coinText = coinText is { IsDestroyed: false } kept ? kept : NewCoinLabel();
+        if (coinText is not null)
         {
-            Log.Error("plate coin label template missing: " + coinTextTemplate);
-        }
-        else
-        {
-            Node labelNode = template.Instantiate();
-            coinText = labelNode.GetComponentInChildren<Label>(includeInactive: true);
-            coinText?.SetText(SaleLabelText(price));
-            labelNode.SetParent(Node);
+            Node labelNode = coinText.Node;
+            if (labelNode.Parent != Node) labelNode.SetParent(Node);
+            coinText.SetText(SaleLabelText(price));
+            labelNode.LocalScale = Vec3.One;
             labelNode.LocalPosition = new Vec3(0, CoinTextRise, 0);
             labelNode.SetActive(false);
         }
@@ -349,6 +343,18 @@ public sealed class PlateItem : Component
         Node coin = coinIcon.Node;
         coin.LocalScale = Vec3.Zero;
         coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(_coinPopped ??= CoinPopped);
+    }
+
+    /// <summary>The plate's "+$" label, made from its template once and kept for the plate's next coins.</summary>
+    private Label? NewCoinLabel()
+    {
+        Template? template = ResourceManager.Instance?.LoadTemplate(coinTextTemplate);
+        if (template is null)
+        {
+            Log.Error("plate coin label template missing: " + coinTextTemplate);
+            return null;
+        }
+        return template.Instantiate().GetComponentInChildren<Label>(includeInactive: true);
     }
 
     private void CoinPopped()
@@ -439,8 +445,12 @@ public sealed class PlateItem : Component
         if (IsDestroyed) return;
         addCoinImmediately = true;
         MessageListener.Instance?.SendMessage(MessageConst.CLICK_PLATE, this);
-        if (coinText is { IsDestroyed: false } label) label.Node.Destroy();
-        coinText = null;
+        if (coinText is { IsDestroyed: false } label)
+        {
+            // Back under the plate, hidden, for the plate's next coin.
+            label.Node.SetActive(false);
+            if (!IsDestroyed) label.Node.SetParent(Node);
+        }
         if (!IsDestroyed) ChangeState(PlateState.Empty, true);
     }
 

@@ -8,9 +8,9 @@ namespace SushiBelt.Tests.Scenarios;
 /// Steady play allocates little: a kitchen kept going by <see cref="KitchenRoutine"/> (coins collected,
 /// nigiri made and plated, sounds played, labels counting) through the headless host, measured after a warm-up in
 /// allocated bytes on this thread. The five-second save is held back: it writes the save file and is not a frame's work.
-/// An allocation bound, not a timing test. What is left (about 30 B/frame, 64 when the stretch holds a new review,
-/// one per 18 sales; 13 B on frames without a tap) is a coin's tweens and rising label, the sushi's pictures and the
-/// per-sale log line; the bounds catch anything allocated per frame.
+/// An allocation bound, not a timing test. What is left (about 20 B/frame, more when the stretch holds a new review,
+/// one per 18 sales; under 4 B on frames without a tap) is the tweens of a coin turning up and collected, the sushi's
+/// pictures and the per-sale log line; the bounds catch anything allocated per frame.
 /// </summary>
 public sealed class SteadyPlayAllocationTests
 {
@@ -18,7 +18,7 @@ public sealed class SteadyPlayAllocationTests
     private const int MeasuredFrames = 3000;
 
     [Fact]
-    public void A_kitchen_kept_going_allocates_little_per_frame_and_nothing_on_frames_without_a_tap()
+    public void A_kitchen_kept_going_allocates_little_per_frame_and_almost_nothing_on_frames_without_a_tap()
     {
         using var folder = new TempFolder();
         using HeadlessGame game = HeadlessBelt.LaunchIntoKitchen(folder.Path, KitchenRoutine.Stocked(HeadlessBelt.PackagedUserData()), out _);
@@ -43,7 +43,7 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(coins >= 10, $"only {coins} coins collected ({routine.IngredientsTapped} ingredients, {routine.SushiPlaced} placed, {routine.PanelsOpened} panels); errors: {string.Join(" | ", game.Log.Errors)}");
         string figures = $"{total / (double)MeasuredFrames:F1} B/frame over {MeasuredFrames} frames with {coins} coins; {quiet / (double)quietFrames:F1} B/frame on {quietFrames} frames without a tap";
         Assert.True(total / MeasuredFrames < 160, figures);
-        Assert.True(quiet / quietFrames < 20, figures);
+        Assert.True(quiet / quietFrames < 8, figures);
     }
 
     private static void Step(HeadlessGame game, KitchenRoutine routine)
