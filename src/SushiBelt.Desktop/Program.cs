@@ -2,7 +2,6 @@ using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Hosting;
 using SushiBelt.Desktop.Input;
-using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Game;
@@ -13,7 +12,8 @@ namespace SushiBelt.Desktop;
 /// <summary>
 /// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → open the log and
-/// the resource bundle (<see cref="DesktopRun"/>) → start sound (silent without a device) → make and start the game
+/// the resource bundle (<see cref="DesktopRun"/>) → start sound (silent without a device) and read the start scene, both on
+/// workers (the stored records' readers are readied on another from the start, <see cref="StartWarmUp"/>) → make and start the game
 /// → run the window, opened where it was last time, until it closes → the game quits once → everything is
 /// disposed. Exit codes: 0 fine, 1 the game or a check failed, 2 the screenshot was blank, 3 no window could be
 /// opened, 4 another copy runs with this data folder, 64 bad arguments, 70 an unexpected error (a crash report was
@@ -42,19 +42,15 @@ internal static class Program
         bool made = AppDataPaths.TryEnsureDataFolder(out string dataFolder, out string? folderProblem);
         using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
         if (heldElsewhere) return RefuseSecondCopy(dataFolder);
+        _ = Task.Run(() => StartWarmUp.Run(DesktopRun.PackagedFolder));
         return DesktopRun.Run(dataFolder, bundle =>
         {
+            // Read and opened on workers while the game is made and the window opens.
+            Task<StartSceneData> startScene = DesktopRun.ReadStartScene();
+            using var audio = OpeningAudioBackend.Open();
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
-            IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
-            try
-            {
-                SushiGame? game = DesktopRun.StartGame(dataFolder, audio);
-                return game is null ? 1 : DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder);
-            }
-            finally
-            {
-                (audio as IDisposable)?.Dispose();
-            }
+            SushiGame? game = DesktopRun.StartGame(dataFolder, audio, startScene: startScene);
+            return game is null ? 1 : DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder);
         }, made ? null : folderProblem);
     }
 

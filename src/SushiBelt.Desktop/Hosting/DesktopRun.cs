@@ -76,7 +76,12 @@ internal static class DesktopRun
         WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
         using var host = new DesktopHost(app, options, bundle, remembered)
         {
-            PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
+            PumpAudio = audio switch
+            {
+                MonoGameAudioBackend sound => sound.Pump,
+                OpeningAudioBackend opening => opening.Pump,
+                _ => null,
+            },
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
             AfterTick = afterTick ?? SaveChurn.For(app, options),
             AfterDraw = afterDraw,
@@ -89,8 +94,14 @@ internal static class DesktopRun
         return host.ExitCode;
     }
 
-    /// <summary>The game on <paramref name="dataFolder"/>, started; null (logged) when it cannot start.</summary>
-    public static SushiGame? StartGame(string dataFolder, IAudioBackend audio, IWallClock? wallClock = null)
+    /// <summary>Starts reading the packaged bundle's start scene on a worker, for <see cref="StartGame"/>.</summary>
+    public static Task<StartSceneData> ReadStartScene() => Task.Run(() => StartSceneData.Read(SushiGame.BundlePathIn(PackagedFolder)));
+
+    /// <summary>
+    /// The game on <paramref name="dataFolder"/>, started; null (logged) when it cannot start. <paramref name="startScene"/>: the
+    /// start scene being read ahead (<see cref="ReadStartScene"/>); without it the game reads it as it starts.
+    /// </summary>
+    public static SushiGame? StartGame(string dataFolder, IAudioBackend audio, IWallClock? wallClock = null, Task<StartSceneData>? startScene = null)
     {
         var game = new SushiGame(new SushiGameOptions
         {
@@ -100,6 +111,7 @@ internal static class DesktopRun
             Audio = audio,
             WebPages = new SystemWebPageOpener(),
             WallClock = wallClock ?? new SystemWallClock(),
+            StartScene = startScene,
         });
         if (game.Start()) return game;
         Log.Error("the game could not start");
