@@ -11,7 +11,8 @@ namespace SushiBelt.Desktop;
 
 /// <summary>
 /// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
-/// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → open the log and
+/// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
+/// <see cref="StartupJitProfile"/> → open the log and
 /// the resource bundle (<see cref="DesktopRun"/>) → start sound (silent without a device) and read the start scene, both on
 /// workers (the stored records' readers are readied on another from the start, <see cref="StartWarmUp"/>) → make and start the game
 /// → run the window, opened where it was last time, until it closes → the game quits once → everything is
@@ -42,6 +43,7 @@ internal static class Program
         bool made = AppDataPaths.TryEnsureDataFolder(out string dataFolder, out string? folderProblem);
         using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
         if (heldElsewhere) return RefuseSecondCopy(dataFolder);
+        StartupJitProfile.Start(dataFolder);
         _ = Task.Run(() => StartWarmUp.Run(DesktopRun.PackagedFolder));
         return DesktopRun.Run(dataFolder, bundle =>
         {

@@ -190,7 +190,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).</summary>
+    /// <summary>
+    /// Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s);
+    /// then the start is over and its <see cref="StartupJitProfile"/> is written.
+    /// </summary>
     private void LogStart()
     {
         if (_framesDrawn == 1) LogSinceStart("first frame");
@@ -198,6 +201,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (!ready && _running.Elapsed.TotalSeconds < 30) return;
         LogSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
         _startLogged = true;
+        StartupJitProfile.Save();
     }
 
     private static void LogSinceStart(string what)

@@ -1,0 +1,59 @@
+using System.Runtime;
+using SushiBelt.Engine.Diagnostics;
+
+namespace SushiBelt.Desktop.Hosting;
+
+/// <summary>
+/// Start-up compiled ahead on spare cores: the runtime's multicore JIT records which methods a start compiles, and on
+/// the next start compiles them on a worker before the main loop needs them. <see cref="Start"/> at process start →
+/// <see cref="Save"/> once the first screen takes taps writes what this start compiled, for the next one. The profile
+/// belongs to the build, so it lives beside the program when that folder can be written (not inside a macOS app
+/// bundle), else in the data folder. A lock file beside it keeps two copies from writing one profile at once: a copy
+/// that finds the program folder's taken uses its data folder's (one copy per data folder). A missing, stale or damaged
+/// profile only costs the speed-up.
+/// </summary>
+internal static class StartupJitProfile
+{
+    public const string FileName = "startup.jitprofile";
+
+    private static FileStream? _lock;
+    private static string? _folder;
+
+    /// <summary>Replays the last profile (if any) and records this start; false when no folder took the lock.</summary>
+    public static bool Start(string dataFolder)
+    {
+        foreach (string folder in Folders(dataFolder))
+        {
+            try
+            {
+                _lock = new FileStream(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                continue; // not writable, or another copy is recording there
+            }
+            _folder = folder;
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(FileName);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Writes the profile of this start (once; nothing when <see cref="Start"/> did not record) and lets the lock go.</summary>
+    public static void Save()
+    {
+        if (_lock is null) return;
+        ProfileOptimization.StartProfile(null);
+        _lock.Dispose();
+        _lock = null;
+        Log.Info($"start-up profile written for the next start: {Path.Combine(_folder!, FileName)}");
+    }
+
+    private static IEnumerable<string> Folders(string dataFolder)
+    {
+        string program = AppContext.BaseDirectory;
+        if (!program.Contains(".app/Contents/", StringComparison.Ordinal)) yield return program;
+        yield return dataFolder;
+    }
+}
