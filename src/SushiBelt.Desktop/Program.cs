@@ -44,11 +44,12 @@ internal static class Program
         using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
         if (heldElsewhere) return RefuseSecondCopy(dataFolder);
         StartupJitProfile.Start(dataFolder);
+        // Read on workers while the log opens, the game is made and the window opens; the sound device opens
+        // likewise once the log can take its line.
+        Task<StartSceneData> startScene = DesktopRun.ReadStartScene();
         _ = Task.Run(() => StartWarmUp.Run(DesktopRun.PackagedFolder));
         return DesktopRun.Run(dataFolder, bundle =>
         {
-            // Read and opened on workers while the game is made and the window opens.
-            Task<StartSceneData> startScene = DesktopRun.ReadStartScene();
             using var audio = OpeningAudioBackend.Open();
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
             SushiGame? game = DesktopRun.StartGame(dataFolder, audio, startScene: startScene);

@@ -59,9 +59,9 @@ public sealed class SushiGame : IGameApp
     {
         StartSceneData data = _options.StartScene?.GetAwaiter().GetResult() ?? StartSceneData.Read(BundlePath);
         _sceneBundle = data.Bundle;
-        if (data.Error is not null || data.Template is not { } start)
+        if (data.Template is not { } start)
         {
-            Log.Error(data.Error ?? "the start scene is missing from the bundle: " + StartSceneKey);
+            foreach (string error in data.Errors) Log.Error(error);
             return false;
         }
         Node scene = start.Instantiate();

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Game;
@@ -7,8 +8,8 @@ namespace SushiBelt.Tests.Game;
 
 /// <summary>
 /// The start scene read ahead on a worker (as the desktop host does while its window opens) and read by
-/// <see cref="SushiGame.Start"/> itself end alike: a bundle that is missing, not a zip or without the start scene
-/// gives the same one error line and no start; the packaged bundle starts the title either way.
+/// <see cref="SushiGame.Start"/> itself end alike: a bundle that is missing, not a zip, without the start scene or with
+/// an unreadable one gives the same error lines and no start; the packaged bundle starts the title either way.
 /// </summary>
 public sealed class StartSceneReadTests : IDisposable
 {
@@ -16,25 +17,21 @@ public sealed class StartSceneReadTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    public static TheoryData<string, bool> Bundles() => new()
-    {
-        { "missing", false }, { "missing", true },
-        { "not a zip", false }, { "not a zip", true },
-        { "no start scene", false }, { "no start scene", true },
-    };
-
     [Theory]
-    [MemberData(nameof(Bundles))]
-    public void A_bundle_the_game_cannot_start_from_gives_the_same_error_read_ahead_or_not(string bundle, bool readAhead)
+    [InlineData("missing", "the game's resource bundle cannot be read (")]
+    [InlineData("not a zip", "the game's resource bundle cannot be read (")]
+    [InlineData("no start scene", "the start scene is missing from the bundle: " + SushiGame.StartSceneKey)]
+    [InlineData("unreadable start scene", "asset could not be read: " + BundlePaths.Root + SushiGame.StartSceneKey + ": ")]
+    public void A_bundle_the_game_cannot_start_from_gives_the_same_errors_read_ahead_or_not(string bundle, string firstError)
     {
         string packaged = PackagedFolderWith(bundle);
-        (bool started, MemoryLog log) = StartGame(packaged, readAhead);
-        Assert.False(started);
-        string expected = bundle == "no start scene"
-            ? "the start scene is missing from the bundle: " + SushiGame.StartSceneKey
-            : $"the game's resource bundle cannot be read ({SushiGame.BundlePathIn(packaged)}): ";
-        Assert.Equal(2, log.Errors.Count); // the reason, then the host's "could not start"
-        Assert.StartsWith(expected, log.Errors[0], StringComparison.Ordinal);
+        (bool startedReadingNow, MemoryLog now) = StartGame(packaged, readAhead: false);
+        (bool startedReadAhead, MemoryLog ahead) = StartGame(packaged, readAhead: true);
+        Assert.False(startedReadingNow);
+        Assert.False(startedReadAhead);
+        Assert.StartsWith(firstError, now.Errors[0], StringComparison.Ordinal);
+        Assert.Equal(now.Errors, ahead.Errors);
+        Assert.Equal("the game could not start", now.Errors[^1]);
     }
 
     [Theory]
@@ -52,11 +49,12 @@ public sealed class StartSceneReadTests : IDisposable
         string path = SushiGame.BundlePathIn(_folder);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (bundle == "not a zip") File.WriteAllText(path, "not a zip archive");
-        if (bundle == "no start scene")
+        if (bundle is "no start scene" or "unreadable start scene")
         {
             using ZipArchive zip = ZipFile.Open(path, ZipArchiveMode.Create);
-            using var writer = new StreamWriter(zip.CreateEntry("Assets/BundleResource/readme.txt").Open());
-            writer.Write("no scenes here");
+            string key = bundle == "no start scene" ? BundlePaths.Root + "readme.txt" : BundlePaths.Root + SushiGame.StartSceneKey;
+            using var writer = new StreamWriter(zip.CreateEntry(key).Open());
+            writer.Write("{ not a template");
         }
         return _folder;
     }
