@@ -22,22 +22,29 @@ internal static class StartupJitProfile
     /// <summary>Replays the last profile (if any) and records this start; false when no folder took the lock.</summary>
     public static bool Start(string dataFolder)
     {
-        foreach (string folder in Folders(dataFolder))
+        if (TakeLock(Folders(dataFolder)) is not var (folder, held)) return false;
+        _lock = held;
+        _folder = folder;
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(FileName);
+        return true;
+    }
+
+    /// <summary>The first of <paramref name="folders"/> whose profile lock can be taken, with the lock held; null when none can.</summary>
+    internal static (string Folder, FileStream Lock)? TakeLock(IEnumerable<string> folders)
+    {
+        foreach (string folder in folders)
         {
             try
             {
-                _lock = new FileStream(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+                return (folder, new FileStream(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                continue; // not writable, or another copy is recording there
+                // not writable, or another copy is recording there
             }
-            _folder = folder;
-            ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(FileName);
-            return true;
         }
-        return false;
+        return null;
     }
 
     /// <summary>Writes the profile of this start (once; nothing when <see cref="Start"/> did not record) and lets the lock go.</summary>
