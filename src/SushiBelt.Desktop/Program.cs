@@ -12,13 +12,13 @@ namespace SushiBelt.Desktop;
 /// <summary>
 /// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
-/// <see cref="StartupJitProfile"/> → open the log and
-/// the resource bundle (<see cref="DesktopRun"/>) → start sound (silent without a device) and read the start scene, both on
-/// workers (the stored records' readers are readied on another from the start, <see cref="StartWarmUp"/>) → make and start the game
-/// → run the window, opened where it was last time, until it closes → the game quits once → everything is
-/// disposed. Exit codes: 0 fine, 1 the game or a check failed, 2 the screenshot was blank, 3 no window could be
-/// opened, 4 another copy runs with this data folder, 64 bad arguments, 70 an unexpected error (a crash report was
-/// written). Measurements and the renderer's test scene live in tools/SushiBelt.DevHost.
+/// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
+/// (<see cref="StartWarmUp"/>) → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
+/// worker (silent without a device) → make the game → make the window → start the game → run the window, opened where
+/// it was last time, until it closes → the game quits once → everything is disposed. Exit codes: 0 fine, 1 the game
+/// or a check failed, 2 the screenshot was blank, 3 no window could be opened, 4 another copy runs with this data
+/// folder, 64 bad arguments, 70 an unexpected error (a crash report was written). Measurements and the renderer's
+/// test scene live in tools/SushiBelt.DevHost.
 /// </summary>
 internal static class Program
 {
@@ -52,8 +52,9 @@ internal static class Program
         {
             using var audio = OpeningAudioBackend.Open();
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
-            SushiGame? game = DesktopRun.StartGame(dataFolder, audio, startScene: startScene);
-            return game is null ? 1 : DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder);
+            // Started once the window is made, by when the start scene has been read.
+            SushiGame game = DesktopRun.MakeGame(dataFolder, audio, startScene: startScene);
+            return DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder, startApp: () => DesktopRun.TryStart(game));
         }, made ? null : folderProblem);
     }
 
