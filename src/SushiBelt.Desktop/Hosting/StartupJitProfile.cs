@@ -7,10 +7,9 @@ namespace SushiBelt.Desktop.Hosting;
 /// Start-up compiled ahead on spare cores: the runtime's multicore JIT records which methods a start compiles, and on
 /// the next start compiles them on a worker before the main loop needs them. <see cref="Start"/> at process start →
 /// <see cref="Save"/> once the first screen takes taps writes what this start compiled, for the next one. The profile
-/// belongs to the build, so it lives beside the program when that folder can be written (not inside a macOS app
-/// bundle), else in the data folder. A lock file beside it keeps two copies from writing one profile at once: a copy
-/// that finds the program folder's taken uses its data folder's (one copy per data folder). A missing, stale or damaged
-/// profile only costs the speed-up.
+/// lives in the data folder (the program's own folder is never written: it may be shared, read-only or signed). A
+/// lock file beside it keeps two copies from recording one profile at once even where the instance lock could not be
+/// taken. A missing, stale (another build's) or damaged profile only costs the speed-up.
 /// </summary>
 internal static class StartupJitProfile
 {
@@ -22,7 +21,7 @@ internal static class StartupJitProfile
     /// <summary>Replays the last profile (if any) and records this start; false when no folder took the lock.</summary>
     public static bool Start(string dataFolder)
     {
-        if (TakeLock(Folders(dataFolder)) is not var (folder, held)) return false;
+        if (TakeLock([dataFolder]) is not var (folder, held)) return false;
         _lock = held;
         _folder = folder;
         ProfileOptimization.SetProfileRoot(folder);
@@ -55,12 +54,5 @@ internal static class StartupJitProfile
         _lock.Dispose();
         _lock = null;
         Log.Info($"start-up profile written for the next start: {Path.Combine(_folder!, FileName)}");
-    }
-
-    private static IEnumerable<string> Folders(string dataFolder)
-    {
-        string program = AppContext.BaseDirectory;
-        if (!program.Contains(".app/Contents/", StringComparison.Ordinal)) yield return program;
-        yield return dataFolder;
     }
 }

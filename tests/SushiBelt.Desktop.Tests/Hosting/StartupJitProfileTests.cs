@@ -3,9 +3,9 @@ using SushiBelt.Desktop.Hosting;
 namespace SushiBelt.Desktop.Tests.Hosting;
 
 /// <summary>
-/// Where the start-up profile is recorded: the first folder whose lock can be taken. A copy that finds the program
-/// folder's lock held by another copy, or cannot write there, records in its data folder; two copies never record in
-/// one folder at once.
+/// Where the start-up profile is recorded: the first folder whose lock can be taken (the game offers its data folder
+/// only). A copy that finds a folder's lock held by another copy, or cannot write there, passes it over; two copies
+/// never record in one folder at once.
 /// </summary>
 public sealed class StartupJitProfileTests : IDisposable
 {
