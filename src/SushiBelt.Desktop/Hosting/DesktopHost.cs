@@ -203,20 +203,26 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).</summary>
+    /// <summary>
+    /// Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).
+    /// The start is over then: its <see cref="StartupJitProfile"/> is written before that line goes out (the time is
+    /// taken first), so a tool that stops the game on that line finds the profile whole.
+    /// </summary>
     private void LogStart()
     {
-        if (_framesDrawn == 1) LogSinceStart("first frame");
+        if (_framesDrawn == 1) Log.Info(SinceStart("first frame"));
         bool ready = IsReady?.Invoke() ?? true;
         if (!ready && _running.Elapsed.TotalSeconds < 30) return;
-        LogSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
+        string line = SinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
         _startLogged = true;
+        StartupJitProfile.Save();
+        Log.Info(line);
     }
 
-    private static void LogSinceStart(string what)
+    private static string SinceStart(string what)
     {
         using var self = Process.GetCurrentProcess();
-        Log.Info($"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
+        return $"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms";
     }
 
     private void TakeScreenshot(string path)
