@@ -41,8 +41,12 @@ public sealed class SushiGame : IGameApp
         GamePlatform.PackagedFolder = WithSlash(options.PackagedFolder);
         GamePlatform.DataFolder = WithSlash(options.DataFolder);
         ComponentRegistry.Register(typeof(SushiGame).Assembly);
-        ResourceBundle.AudioLoader = static (key, bytes) => AudioClip.FromNamedBytes(Path.GetFileName(key), bytes);
+        ReadBundleSoundsAsClips();
     }
+
+    /// <summary>Makes sounds read from any bundle clips the game's audio plays (without it a bundle hands out their bytes).</summary>
+    public static void ReadBundleSoundsAsClips() =>
+        ResourceBundle.AudioLoader = static (key, bytes) => AudioClip.FromNamedBytes(Path.GetFileName(key), bytes);
 
     public SceneGraph Scene { get; }
 

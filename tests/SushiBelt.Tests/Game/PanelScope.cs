@@ -1,4 +1,3 @@
-using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Randomness;
@@ -29,7 +28,7 @@ public sealed class PanelScope : IDisposable
     {
         Game = new GameStateScope();
         ComponentRegistry.Register(typeof(SushiGame).Assembly);
-        ResourceBundle.AudioLoader = static (key, bytes) => AudioClip.FromNamedBytes(Path.GetFileName(key), bytes);
+        SushiGame.ReadBundleSoundsAsClips();
         _bundle = ResourceBundle.Open(Path.Combine(AppContext.BaseDirectory, "assets", "bundle", "bundleresource"));
         ResourceManager loader = ResourceManager.Instance!;
         loader.UseBundle(_bundle);

@@ -1,4 +1,5 @@
 using SushiBelt.Engine.Content;
+using SushiBelt.Game;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 
@@ -12,7 +13,7 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        ResourceBundle.AudioLoader = static (key, bytes) => SushiBelt.Engine.Audio.AudioClip.FromNamedBytes(Path.GetFileName(key), bytes);
+        SushiGame.ReadBundleSoundsAsClips();
         _bundle = ResourceBundle.Open(Path.Combine(AppContext.BaseDirectory, "assets", "bundle", "bundleresource"));
         ResourceManager loader = ResourceManager.Instance!;
         loader.UseBundle(_bundle);

@@ -2,6 +2,7 @@ using System.Reflection;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
+using SushiBelt.Game;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
@@ -21,6 +22,7 @@ public sealed class KitchenTemplateTests : IDisposable
     public KitchenTemplateTests()
     {
         ComponentRegistry.Register(typeof(GameManager).Assembly);
+        SushiGame.ReadBundleSoundsAsClips(); // the settings screen starts the music
         _bundle = ResourceBundle.Open(Path.Combine(AppContext.BaseDirectory, "assets", "bundle", "bundleresource"));
         ResourceManager loader = ResourceManager.Instance!;
         loader.UseBundle(_bundle);
