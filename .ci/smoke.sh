@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Desktop smoke run: builds the desktop host, starts it under a private Xvfb with a fresh data folder and
 # no sound device, and checks that the window opened, a 120th frame was saved as a non-blank PNG, the
-# process ended cleanly and the log in the data folder holds no error line. Then: a second copy on a data
+# process ended cleanly and the log in the data folder holds no error line. Then: the kitchen drawn with the
+# renderer's still layer matches, pixel for pixel, the kitchen drawn whole; a second copy on a data
 # folder in use is refused with a message box, and a start after the first copy was killed is not blocked;
 # last, the Linux release archive, extracted into an empty folder and run with no .NET on the path, reaches
 # the title screen. About a minute and a half.
@@ -97,6 +98,12 @@ wait_for_line() {
   return 1
 }
 grep -qF "$ready" "$log" || fail "the log does not say the title screen became ready"
+
+# --- the still layer draws what drawing everything draws ------------------------------------------
+dotnet build tools/SushiBelt.DevHost -c Release -nologo -v q >/dev/null || fail "the development host does not build"
+DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 200 tools/SushiBelt.DevHost/bin/Release/net10.0/SushiBelt.DevHost \
+  --check-still-layer 600 >"$work/layer.log" 2>&1 || { tail -n 20 "$work/layer.log" >&2; fail "frames drawn with the still layer differ from frames drawn whole"; }
+echo "smoke: ok ($(grep -F 'still layer:' "$work/layer.log" | sed 's/^still layer: //'))"
 
 # --- one copy per data folder ---------------------------------------------------------------------
 export XDG_DATA_HOME="$work/shared-data"

@@ -13,4 +13,5 @@ internal enum DevMode
     CompareCost,
     CompareStart,
     WatchScenario,
+    CheckStillLayer,
 }

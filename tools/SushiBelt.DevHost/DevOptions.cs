@@ -10,6 +10,7 @@ namespace SushiBelt.DevHost;
 /// <c>--bench-draw-coins &lt;frames&gt;</c> (the kitchen while coins are collected, with sound: allocation per coin),
 /// <c>--tour &lt;script&gt; &lt;folder&gt;</c> (plays a written tour of the real game on a fresh save and saves a picture of
 /// each screen in the folder; see <see cref="Tour.ScreenTour"/>),
+/// <c>--check-still-layer &lt;frames&gt;</c> (the kitchen drawn with and without the renderer's still layer, compared pixel for pixel, see <see cref="Drawing.StillLayerCheck"/>),
 /// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
 /// <c>--compare-cost</c> and <c>--compare-start</c> (the game against a bare MonoGame window, see <see cref="Cost.CostComparison"/>
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
@@ -52,6 +53,9 @@ internal sealed record DevOptions
                 case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0:
                     o = o with { Mode = a switch { "--bench-draw" => DevMode.BenchDraw, "--bench-draw-kitchen" => DevMode.BenchDrawKitchen, _ => DevMode.BenchDrawCoins }, Frames = f };
                     break;
+                case "--check-still-layer" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int cf) && cf > 0:
+                    o = o with { Mode = DevMode.CheckStillLayer, Frames = cf };
+                    break;
                 case "--idle-kitchen":
                     o = o with { Mode = DevMode.IdleKitchen };
                     break;
@@ -91,7 +95,7 @@ internal sealed record DevOptions
                 case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe":
                     error = $"{a} needs a value";
                     return null;
-                case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins":
+                case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins" or "--check-still-layer":
                     error = $"{a} needs a number of frames";
                     return null;
                 case "--tour":
@@ -109,7 +113,7 @@ internal sealed record DevOptions
         }
         if (o.Mode == DevMode.None)
         {
-            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --tour <script> <folder> or --watch-scenario <test>";
+            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --check-still-layer <frames>, --tour <script> <folder> or --watch-scenario <test>";
             return null;
         }
         HostOptions? host = HostOptions.Parse(rest, out error);

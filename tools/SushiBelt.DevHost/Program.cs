@@ -48,6 +48,12 @@ internal static class Program
         {
             case DevMode.BenchDraw:
                 return RunBenchmark(new SpriteWorkload(bundle), bundle, options.Frames);
+            case DevMode.CheckStillLayer:
+                using (var check = new StillLayerCheck(bundle, options.Frames))
+                {
+                    check.Run();
+                    return check.ExitCode;
+                }
             case DevMode.BenchDrawKitchen:
                 return RunBenchmark(new KitchenWorkload(), bundle, options.Frames);
             case DevMode.BenchDrawCoins:

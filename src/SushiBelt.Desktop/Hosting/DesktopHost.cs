@@ -128,6 +128,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _kit = new DrawingKit(GraphicsDevice, _fonts.GetAwaiter().GetResult(), _bundle);
         _kit.UseForLayout(() => _letterbox.Scale);
+        _kit.Renderer.KeepStillLayer(BarColor);
         _input = new DesktopInput(Window, () => _app.Scene.Input, ToggleFullScreen, SetMinimized);
         Log.Info($"window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, pointer events from {(_input.UsesEventStream ? "SDL event stream" : "polling")}");
         _running.Start();

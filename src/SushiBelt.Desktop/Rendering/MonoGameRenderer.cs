@@ -12,9 +12,12 @@ namespace SushiBelt.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene with one SpriteBatch straight at window resolution. Per frame: <see cref="BeginFrame"/>
-/// (clip to the letterboxed screen) → the scene's draw calls → <see cref="EndFrame"/>. Every clip region is
-/// one deferred Begin/End with premultiplied alpha, linear filtering and a scissor rectangle; nested clips
-/// intersect. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
+/// (clip to the letterboxed screen) → the scene's draw calls, recorded as <see cref="SpriteCommand"/>s →
+/// <see cref="EndFrame"/>, which hands them to the batch: one deferred Begin/End per clip region with premultiplied
+/// alpha, linear filtering and a scissor rectangle; nested clips intersect. With <see cref="KeepStillLayer"/> (the
+/// window's own frames) draws that repeat frame after frame are drawn once into a window-sized picture and copied
+/// each frame, with only the live draws painted over it (<see cref="StaticLayerSplit"/>): the same pixels for much
+/// less fill. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
 /// window size. Allocates nothing per frame once fonts, textures and buffers have warmed up.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
@@ -30,6 +33,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FontGlyphMetrics _metrics;
     private readonly TextLayout _layout = new();
     private readonly StringBuilder _run = new(128);
+    private SpriteCommandList _commands = new(), _previous = new();
+    private readonly StaticLayerSplit _split = new();
+    private Rectangle[] _bounds = new Rectangle[256];
+    private bool[] _repeats = new bool[256];
+    private RenderTarget2D? _layer;
+    private Color? _stillBackground;
     private bool _open;
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, EmojiPictures emoji)
@@ -52,6 +61,26 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     /// <summary>Number of Begin/End pairs in the last frame.</summary>
     public int BatchCount { get; private set; }
 
+    /// <summary>How the last frame was drawn, and how many of its draws came from the still layer.</summary>
+    public LayerPlan LastPlan { get; private set; }
+
+    public int LastStillCount => LastPlan == LayerPlan.AllLive ? 0 : _split.StillCount;
+
+    /// <summary>Draws in the last frame.</summary>
+    public int LastDrawCount => _previous.Count;
+
+    /// <summary>
+    /// Keeps still draws in a layer of their own when frames go to the window's back buffer, cleared to
+    /// <paramref name="background"/> as the window is before each frame; null draws every frame whole (a frame drawn into
+    /// someone else's render target, or to compare).
+    /// </summary>
+    public void KeepStillLayer(Color? background)
+    {
+        _stillBackground = background;
+        _split.Forget();
+        if (background is null) FreeLayer();
+    }
+
     /// <summary>The page's texture, loading it on first use; null when it cannot be read.</summary>
     public PageTexture? TextureOf(TexturePage page) => _textures.Get(page);
 
@@ -61,10 +90,20 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         BatchCount = 0;
         UseTexturesFor(letterbox);
         _clips.Reset(Rectangle.Intersect(letterbox.Content, new Rectangle(0, 0, letterbox.WindowWidth, letterbox.WindowHeight)));
-        Open();
+        _commands.Clear();
+        _open = true;
     }
 
-    public void EndFrame() => Close();
+    public void EndFrame()
+    {
+        if (!_open) return;
+        _open = false;
+        LastPlan = PlanLayers();
+        if (LastPlan == LayerPlan.RedrawLayer) DrawLayer();
+        if (LastPlan != LayerPlan.AllLive) CopyLayer();
+        DrawCommands(still: false);
+        (_previous, _commands) = (_commands, _previous);
+    }
 
     /// <summary>Atlas pages at the resolution <paramref name="letterbox"/> needs (textures made at another are freed).</summary>
     public void UseTexturesFor(Letterbox letterbox) => _textures.UseReduction(PagePixels.ReductionFor(letterbox.Scale));
@@ -82,7 +121,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         PageTexture? texture = _textures.Get(page);
         if (texture is null || !_open) return;
         QuadPlacement q = QuadPlacement.Of(world, localRect, Letterbox, texture.Source(sourcePixels), out Rectangle source);
-        _batch.Draw(texture.Texture, q.Position, source, Premultiplied(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0);
+        _commands.AddQuad(texture.Texture, source, q.Position, q.Rotation, q.Scale, q.Effects, Premultiplied(color), _clips.Current);
     }
 
     public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)
@@ -105,7 +144,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             SpriteFontBase? font = _fonts.Get(p.Bold, place.Pixels);
             if (font is null) continue;
             _layout.CopyPieceText(p, _run);
-            font.DrawText(_batch, _run, at, Premultiplied(PieceColor(p, color)), place.Rotation, Vector2.Zero, scale);
+            _commands.AddText(font, _run, at, place.Rotation, scale, Premultiplied(PieceColor(p, color)), _clips.Current);
         }
     }
 
@@ -113,19 +152,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     internal static Color4 PieceColor(in TextPiece p, Color4 color) =>
         p.HasColor ? new Color4(p.Color.R, p.Color.G, p.Color.B, p.Color.A * color.A) : color;
 
-    public void PushClip(RectF screenRect)
-    {
-        Close();
-        _clips.Push(Letterbox.ToWindowRect(screenRect));
-        Open();
-    }
+    public void PushClip(RectF screenRect) => _clips.Push(Letterbox.ToWindowRect(screenRect));
 
-    public void PopClip()
-    {
-        Close();
-        _clips.Pop();
-        Open();
-    }
+    public void PopClip() => _clips.Pop();
 
     private void DrawPicture(in TextPiece p, Vector2 at, float rotation, float size, float alpha)
     {
@@ -133,7 +162,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         PageTexture? texture = sprite is null ? null : _textures.Get(sprite.Page);
         if (texture is null) return;
         Rectangle source = PictureSource(texture.Source(sprite!.PixelRect), size, out Vector2 scale);
-        _batch.Draw(texture.Texture, at, source, Premultiplied(Color4.White.WithAlpha(alpha)), rotation, Vector2.Zero, scale, SpriteEffects.None, 0);
+        _commands.AddQuad(texture.Texture, source, at, rotation, scale, SpriteEffects.None, Premultiplied(Color4.White.WithAlpha(alpha)), _clips.Current);
     }
 
     /// <summary>The whole-texel source of an inline picture (<paramref name="r"/> in texels) and the scale that draws it <paramref name="size"/> pixels square.</summary>
@@ -150,24 +179,90 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         return new Color(System.Math.Clamp(c.R, 0, 1) * a, System.Math.Clamp(c.G, 0, 1) * a, System.Math.Clamp(c.B, 0, 1) * a, a);
     }
 
-    private void Open()
+    private LayerPlan PlanLayers()
     {
-        _device.ScissorRectangle = _clips.Current;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
-        _open = true;
+        if (_stillBackground is null || !LayerFits())
+        {
+            _split.Forget();
+            return LayerPlan.AllLive;
+        }
+        int n = _commands.Count;
+        if (_bounds.Length < n)
+        {
+            Array.Resize(ref _bounds, System.Math.Max(n, _bounds.Length * 2));
+            Array.Resize(ref _repeats, _bounds.Length);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _bounds[i] = _commands[i].Bounds;
+            _repeats[i] = _commands.SameAt(i, _previous);
+        }
+        return _split.Plan(_bounds.AsSpan(0, n), _repeats.AsSpan(0, n), (long)Letterbox.WindowWidth * Letterbox.WindowHeight);
+    }
+
+    /// <summary>True when the layer picture matches the back buffer (made or remade here; a remade one holds nothing yet, so the split starts over).</summary>
+    private bool LayerFits()
+    {
+        PresentationParameters pp = _device.PresentationParameters;
+        if (pp.BackBufferFormat != SurfaceFormat.Color || pp.MultiSampleCount > 1) return false;
+        if (_layer is { IsDisposed: false } layer && layer.Width == pp.BackBufferWidth && layer.Height == pp.BackBufferHeight) return true;
+        FreeLayer();
+        _split.Forget();
+        _layer = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        return true;
+    }
+
+    private void DrawLayer()
+    {
+        _device.SetRenderTarget(_layer);
+        _device.Clear(_stillBackground!.Value);
+        DrawCommands(still: true);
+        _device.SetRenderTarget(null);
+    }
+
+    /// <summary>The layer onto the whole window, pixel for pixel.</summary>
+    private void CopyLayer()
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_layer, Vector2.Zero, Color.White);
+        _batch.End();
         BatchCount++;
     }
 
-    private void Close()
+    /// <summary>The draws of one layer (<paramref name="still"/>) or, when no layer is kept, all, in order; a new clip starts a new batch.</summary>
+    private void DrawCommands(bool still)
     {
-        if (!_open) return;
-        _batch.End();
-        _open = false;
+        bool split = LastPlan != LayerPlan.AllLive;
+        bool begun = false;
+        Rectangle clip = default;
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            ref readonly SpriteCommand c = ref _commands[i];
+            if (c.Bounds.IsEmpty || (split && _split.IsStill(i) != still)) continue;
+            if (!begun || c.Clip != clip)
+            {
+                if (begun) _batch.End();
+                clip = c.Clip;
+                _device.ScissorRectangle = clip;
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+                BatchCount++;
+                begun = true;
+            }
+            _commands.Draw(i, _batch, _run);
+        }
+        if (begun) _batch.End();
+    }
+
+    private void FreeLayer()
+    {
+        _layer?.Dispose();
+        _layer = null;
     }
 
     public void Dispose()
     {
         _batch.Dispose();
         _textures.Dispose();
+        FreeLayer();
     }
 }

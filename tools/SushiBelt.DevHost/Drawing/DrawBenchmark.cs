@@ -107,8 +107,11 @@ internal sealed class DrawBenchmark : Microsoft.Xna.Framework.Game
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio renderer/bare (draw): {_drawMs[0] / System.Math.Max(1e-9, _drawMs[1]):F2}"));
     }
 
-    private Letterbox Letterbox() => Desktop.Rendering.Letterbox.Fit(new Vec2(720, 1280),
-        GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    private Letterbox Letterbox() => GameLetterbox(GraphicsDevice);
+
+    /// <summary>The game's 720×1280 screen fitted into <paramref name="device"/>'s back buffer.</summary>
+    internal static Letterbox GameLetterbox(GraphicsDevice device) => Desktop.Rendering.Letterbox.Fit(new Vec2(720, 1280),
+        device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
 
     protected override void Dispose(bool disposing)
     {

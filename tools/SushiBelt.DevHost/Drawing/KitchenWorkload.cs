@@ -49,6 +49,9 @@ internal sealed class KitchenWorkload : IDrawWorkload
         ? $"kitchen collecting coins ({_tapped.Count} coins tapped, {GC.CollectionCount(2)} full collections so far)"
         : $"kitchen with {Plates} plates maturing and moving ({_frame?.QuadCount} quads, {_frame?.TextCount} text runs, {_frame?.TextureChanges} texture changes, {_batches()} sprite-batch begins)";
 
+    /// <summary>The game's scene, once loaded.</summary>
+    public SceneGraph Scene => _game?.Scene ?? throw new InvalidOperationException("the kitchen is not loaded");
+
     public IReadOnlyList<BenchPhase> Load(DrawingKit kit, SpriteBatch bare, Func<Letterbox> letterbox)
     {
         kit.UseForLayout(() => letterbox().Scale);

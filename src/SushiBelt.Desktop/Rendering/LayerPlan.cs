@@ -1,0 +1,14 @@
+namespace SushiBelt.Desktop.Rendering;
+
+/// <summary>How a frame is drawn by <see cref="StaticLayerSplit"/>'s decision.</summary>
+internal enum LayerPlan
+{
+    /// <summary>Every draw straight to the window; no layer is kept.</summary>
+    AllLive,
+
+    /// <summary>The kept layer still holds the still draws: it is copied to the window, then the live draws go on top.</summary>
+    UseLayer,
+
+    /// <summary>The still draws changed: the layer is drawn again from them, then used as in <see cref="UseLayer"/>.</summary>
+    RedrawLayer,
+}

@@ -1,0 +1,107 @@
+using Microsoft.Xna.Framework;
+using SushiBelt.Desktop.Rendering;
+
+namespace SushiBelt.Desktop.Tests.Rendering;
+
+public class StaticLayerSplitTests
+{
+    private const long Window = 100 * 100;
+    private static readonly Rectangle Background = new(0, 0, 100, 100), Board = new(0, 60, 100, 40), Plate = new(10, 10, 20, 20), Label = new(70, 5, 20, 10);
+
+    /// <summary>Plans <paramref name="frames"/> frames in which only the draws flagged in <paramref name="moving"/> change.</summary>
+    private static LayerPlan Run(StaticLayerSplit split, Rectangle[] bounds, bool[] moving, int frames)
+    {
+        LayerPlan plan = LayerPlan.AllLive;
+        var repeats = new bool[bounds.Length];
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < bounds.Length; i++) repeats[i] = f > 0 && !moving[i];
+            plan = split.Plan(bounds, repeats, Window);
+        }
+        return plan;
+    }
+
+    [Fact]
+    public void Draws_that_keep_still_join_the_layer_once_and_the_layer_is_then_reused()
+    {
+        var split = new StaticLayerSplit();
+        Rectangle[] bounds = [Background, Plate, Board, Label];
+        bool[] moving = [false, true, false, false];
+        var plans = new List<LayerPlan>();
+        for (int f = 1; f <= StaticLayerSplit.StillFrames + 3; f++) plans.Add(Run(new StaticLayerSplit(), bounds, moving, f));
+        Assert.All(plans.Take(StaticLayerSplit.StillFrames), p => Assert.Equal(LayerPlan.AllLive, p));
+        Assert.Equal(LayerPlan.RedrawLayer, Run(split, bounds, moving, StaticLayerSplit.StillFrames + 1));
+        Assert.Equal(LayerPlan.UseLayer, split.Plan(bounds, [true, false, true, true], Window));
+        Assert.Equal([true, false, true, true], Enumerable.Range(0, 4).Select(split.IsStill));
+    }
+
+    [Fact]
+    public void A_still_draw_over_an_earlier_live_draw_stays_live_so_every_pixel_keeps_its_order()
+    {
+        var split = new StaticLayerSplit();
+        var onThePlate = new Rectangle(15, 15, 5, 5);
+        Run(split, [Background, Plate, onThePlate, Board], [false, true, false, false], StaticLayerSplit.StillFrames + 1);
+        Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(split.IsStill));
+    }
+
+    [Fact]
+    public void A_still_draw_that_changes_leaves_the_layer_which_is_drawn_again_without_it()
+    {
+        var split = new StaticLayerSplit();
+        Rectangle[] bounds = [Background, Plate, Board, Label];
+        Run(split, bounds, [false, true, false, false], StaticLayerSplit.StillFrames + 2);
+        Assert.Equal(LayerPlan.RedrawLayer, split.Plan(bounds, [true, false, true, false], Window));
+        Assert.False(split.IsStill(3));
+        Assert.Equal(LayerPlan.UseLayer, split.Plan(bounds, [true, false, true, true], Window));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 0, 100, 100 }, false)] // one window: the copy would cost as much as it saves
+    [InlineData(new[] { 0, 0, 100, 100, 0, 50, 100, 50 }, true)]
+    public void The_layer_is_kept_only_when_it_saves_more_than_the_copy_costs(int[] rects, bool kept)
+    {
+        Rectangle[] bounds = Enumerable.Range(0, rects.Length / 4).Select(i => new Rectangle(rects[4 * i], rects[(4 * i) + 1], rects[(4 * i) + 2], rects[(4 * i) + 3])).ToArray();
+        LayerPlan plan = Run(new StaticLayerSplit(), bounds, new bool[bounds.Length], StaticLayerSplit.StillFrames + 1);
+        Assert.Equal(kept ? LayerPlan.RedrawLayer : LayerPlan.AllLive, plan);
+    }
+
+    [Fact]
+    public void Draws_that_show_nothing_are_neither_kept_nor_in_the_way()
+    {
+        var split = new StaticLayerSplit();
+        Run(split, [Background, Rectangle.Empty, Board], [false, true, false], StaticLayerSplit.StillFrames + 1);
+        Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(split.IsStill));
+    }
+
+    [Fact]
+    public void A_forgotten_or_reordered_layer_is_drawn_again()
+    {
+        var split = new StaticLayerSplit();
+        Rectangle[] bounds = [Background, Plate, Board];
+        Run(split, bounds, [false, true, false], StaticLayerSplit.StillFrames + 2);
+        split.Forget();
+        Assert.Equal(LayerPlan.RedrawLayer, split.Plan(bounds, [true, false, true], Window));
+        // One draw more in front: the draws after it no longer repeat at their index, so none stays still.
+        Assert.Equal(LayerPlan.AllLive, split.Plan([Label, Background, Plate, Board], [false, false, false, false], Window));
+    }
+
+    [Theory]
+    [InlineData(10, 20, 0f, 30, 40, 8, 18, 34, 44)] // upright, with the margin
+    [InlineData(50, 50, MathF.PI / 2, 20, 10, 38, 48, 14, 24)] // a quarter turn about its corner
+    [InlineData(-5000, 20, 0f, 30, 40, 0, 0, 0, 0)] // far off screen: nothing
+    [InlineData(90, 90, 0f, 30, 40, 88, 88, 12, 12)] // cut to the clip
+    public void Bounds_cover_every_pixel_a_draw_can_touch_cut_to_the_clip(float x, float y, float rotation, float w, float h, int bx, int by, int bw, int bh)
+    {
+        Rectangle b = SpriteCommandList.BoundsOf(new Vector2(x, y), rotation, w, h, 0, 0, new Rectangle(0, 0, 100, 100));
+        Assert.Equal(new Rectangle(bx, by, bw, bh), b);
+    }
+
+    [Fact]
+    public void A_draw_at_an_impossible_place_shows_nothing()
+    {
+        var clip = new Rectangle(0, 0, 100, 100);
+        Assert.True(SpriteCommandList.BoundsOf(new Vector2(float.NaN, 0), 0, 10, 10, 0, 0, clip).IsEmpty);
+        Assert.True(SpriteCommandList.BoundsOf(new Vector2(0, 0), 0, float.PositiveInfinity, 10, 0, 0, clip).IsEmpty);
+        Assert.True(SpriteCommandList.BoundsOf(new Vector2(0, 0), 0, 0, 10, 0, 0, clip).IsEmpty);
+    }
+}
