@@ -39,6 +39,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private bool[] _repeats = new bool[256];
     private RenderTarget2D? _layer;
     private Color? _stillBackground;
+    private Rectangle _screen;
     private bool _open;
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, EmojiPictures emoji)
@@ -70,8 +71,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public int LastDrawCount => _previous.Count;
 
     /// <summary>
-    /// Keeps still draws in a layer of their own when frames go to the window's back buffer, cleared to
-    /// <paramref name="background"/> as the window is before each frame; null draws every frame whole (a frame drawn into
+    /// Keeps still draws in a layer of their own when frames go to the window's back buffer, which must be cleared to
+    /// <paramref name="background"/> before each frame (the layer copies only the letterboxed screen); null draws every frame whole (a frame drawn into
     /// someone else's render target, or to compare).
     /// </summary>
     public void KeepStillLayer(Color? background)
@@ -89,7 +90,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         Letterbox = letterbox;
         BatchCount = 0;
         UseTexturesFor(letterbox);
-        _clips.Reset(Rectangle.Intersect(letterbox.Content, new Rectangle(0, 0, letterbox.WindowWidth, letterbox.WindowHeight)));
+        _screen = Rectangle.Intersect(letterbox.Content, new Rectangle(0, 0, letterbox.WindowWidth, letterbox.WindowHeight));
+        _clips.Reset(_screen);
         _commands.Clear();
         _open = true;
     }
@@ -197,34 +199,40 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _bounds[i] = _commands[i].Bounds;
             _repeats[i] = _commands.SameAt(i, _previous);
         }
-        return _split.Plan(_bounds.AsSpan(0, n), _repeats.AsSpan(0, n), (long)Letterbox.WindowWidth * Letterbox.WindowHeight);
+        return _split.Plan(_bounds.AsSpan(0, n), _repeats.AsSpan(0, n), (long)_screen.Width * _screen.Height);
     }
 
-    /// <summary>True when the layer picture matches the back buffer (made or remade here; a remade one holds nothing yet, so the split starts over).</summary>
+    /// <summary>True when a layer can stand in for the back buffer; a kept picture of another size is freed and the split starts over.</summary>
     private bool LayerFits()
     {
         PresentationParameters pp = _device.PresentationParameters;
         if (pp.BackBufferFormat != SurfaceFormat.Color || pp.MultiSampleCount > 1) return false;
-        if (_layer is { IsDisposed: false } layer && layer.Width == pp.BackBufferWidth && layer.Height == pp.BackBufferHeight) return true;
-        FreeLayer();
-        _split.Forget();
-        _layer = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        if (_layer is not null && (_layer.IsDisposed || _layer.Width != pp.BackBufferWidth || _layer.Height != pp.BackBufferHeight))
+        {
+            FreeLayer();
+            _split.Forget();
+        }
         return true;
     }
 
+    /// <summary>The still draws into the layer picture, made at the back buffer's size the first time one is needed.</summary>
     private void DrawLayer()
     {
+        PresentationParameters pp = _device.PresentationParameters;
+        _layer ??= new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _device.SetRenderTarget(_layer);
         _device.Clear(_stillBackground!.Value);
         DrawCommands(still: true);
         _device.SetRenderTarget(null);
+        // Back on a back buffer that discards its contents on a switch: clear it again as the window had it.
+        _device.Clear(_stillBackground.Value);
     }
 
-    /// <summary>The layer onto the whole window, pixel for pixel.</summary>
+    /// <summary>The layer's screen onto the window's, pixel for pixel (the bars around it are the window's own clear).</summary>
     private void CopyLayer()
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_layer, Vector2.Zero, Color.White);
+        _batch.Draw(_layer, _screen, _screen, Color.White);
         _batch.End();
         BatchCount++;
     }

@@ -15,7 +15,7 @@ internal sealed class StaticLayerSplit
     /// <summary>Frames a draw must repeat before it joins the still layer: a draw that changes now and then does not redraw the layer each time.</summary>
     public const int StillFrames = 8;
 
-    /// <summary>The still layer is kept only when its draws cover at least this many windows (the copy costs one).</summary>
+    /// <summary>The still layer is kept only when its draws cover at least this many screens (copying it costs one).</summary>
     public const float MinCoverage = 1.2f;
 
     private int[] _streak = new int[256];
@@ -35,9 +35,9 @@ internal sealed class StaticLayerSplit
 
     /// <summary>
     /// Decides this frame's layers from each draw's window <paramref name="bounds"/> (empty: shows nothing) and whether it
-    /// repeats the last frame's draw at the same index (<paramref name="repeats"/>), for a window of <paramref name="windowArea"/> pixels.
+    /// repeats the last frame's draw at the same index (<paramref name="repeats"/>), for a copy of <paramref name="screenArea"/> pixels.
     /// </summary>
-    public LayerPlan Plan(ReadOnlySpan<Rectangle> bounds, ReadOnlySpan<bool> repeats, long windowArea)
+    public LayerPlan Plan(ReadOnlySpan<Rectangle> bounds, ReadOnlySpan<bool> repeats, long screenArea)
     {
         int n = bounds.Length;
         Grow(n);
@@ -60,7 +60,7 @@ internal sealed class StaticLayerSplit
         }
         for (int i = n; i < _streak.Length; i++) _streak[i] = 0;
         if (_hasLayer && SameStillSet(n)) return LayerPlan.UseLayer;
-        if (StillCount == 0 || stillArea < MinCoverage * windowArea)
+        if (StillCount == 0 || stillArea < MinCoverage * screenArea)
         {
             _hasLayer = false;
             Array.Clear(_still, 0, n);

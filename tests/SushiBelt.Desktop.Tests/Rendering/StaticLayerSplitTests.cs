@@ -26,12 +26,12 @@ public class StaticLayerSplitTests
     {
         var split = new StaticLayerSplit();
         Rectangle[] bounds = [Background, Plate, Board, Label];
-        bool[] moving = [false, true, false, false];
-        var plans = new List<LayerPlan>();
-        for (int f = 1; f <= StaticLayerSplit.StillFrames + 3; f++) plans.Add(Run(new StaticLayerSplit(), bounds, moving, f));
-        Assert.All(plans.Take(StaticLayerSplit.StillFrames), p => Assert.Equal(LayerPlan.AllLive, p));
-        Assert.Equal(LayerPlan.RedrawLayer, Run(split, bounds, moving, StaticLayerSplit.StillFrames + 1));
-        Assert.Equal(LayerPlan.UseLayer, split.Plan(bounds, [true, false, true, true], Window));
+        bool[] repeats = [true, false, true, true];
+        Assert.Equal(LayerPlan.AllLive, split.Plan(bounds, [false, false, false, false], Window)); // the first frame
+        for (int f = 1; f < StaticLayerSplit.StillFrames; f++) Assert.Equal(LayerPlan.AllLive, split.Plan(bounds, repeats, Window));
+        Assert.Equal(LayerPlan.RedrawLayer, split.Plan(bounds, repeats, Window));
+        Assert.Equal(LayerPlan.UseLayer, split.Plan(bounds, repeats, Window));
+        Assert.Equal(LayerPlan.UseLayer, split.Plan(bounds, repeats, Window));
         Assert.Equal([true, false, true, true], Enumerable.Range(0, 4).Select(split.IsStill));
     }
 

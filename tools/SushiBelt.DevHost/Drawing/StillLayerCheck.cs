@@ -10,18 +10,21 @@ namespace SushiBelt.DevHost.Drawing;
 /// <summary>
 /// <c>--check-still-layer &lt;frames&gt;</c>: plays the kitchen while coins are collected (<see cref="KitchenWorkload"/>) and
 /// draws every frame twice into the back buffer, once by the window's renderer keeping its still layer and once by a
-/// renderer drawing everything, and compares the two pictures pixel for pixel. Prints how often the layer was used
+/// renderer drawing everything, and compares the two pictures pixel for pixel; halfway the window is resized, so the
+/// layer is made again at the new size. Prints how often the layer was used
 /// and redrawn and how many frames differed; exit code 0 when none did and the layer was used, else 1.
 /// Life: constructed → Run (LoadContent plays into the kitchen) → frames → report → exit.
 /// </summary>
 internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
 {
     private const int Width = 576, Height = 1024;
+    private const int ResizedWidth = 700, ResizedHeight = 900;
 
     private readonly ResourceBundle? _bundle;
     private readonly KitchenWorkload _workload = new(collectCoins: true);
     private readonly int _frames;
-    private readonly Color[] _layered = new Color[Width * Height], _whole = new Color[Width * Height];
+    private Color[] _layered = new Color[Width * Height], _whole = new Color[Width * Height];
+    private readonly GraphicsDeviceManager _graphics;
     private readonly Dictionary<LayerPlan, int> _plans = [];
     private DrawingKit? _kit;
     private MonoGameRenderer? _reference;
@@ -33,7 +36,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
     {
         _bundle = bundle;
         _frames = frames;
-        _ = new GraphicsDeviceManager(this)
+        _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Width,
             PreferredBackBufferHeight = Height,
@@ -62,6 +65,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        if (_frame == _frames / 2) Resize();
         _step();
         Letterbox box = Letterbox();
         GraphicsDevice.Clear(DesktopHost.BarColor);
@@ -87,11 +91,23 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    private void Resize()
+    {
+        _graphics.PreferredBackBufferWidth = ResizedWidth;
+        _graphics.PreferredBackBufferHeight = ResizedHeight;
+        _graphics.ApplyChanges();
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        _layered = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
+        _whole = new Color[_layered.Length];
+    }
+
     private void Report()
     {
         int used = _plans.GetValueOrDefault(LayerPlan.UseLayer) + _plans.GetValueOrDefault(LayerPlan.RedrawLayer);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"still layer: {_frames} frames of {_workload.Title}: layer copied {_plans.GetValueOrDefault(LayerPlan.UseLayer)}, redrawn {_plans.GetValueOrDefault(LayerPlan.RedrawLayer)}, all live {_plans.GetValueOrDefault(LayerPlan.AllLive)}; {(double)_stillDraws / System.Math.Max(1, _allDraws):P0} of draws from the layer"));
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        Console.WriteLine($"window {Width}x{Height}, then {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         Console.WriteLine(_differing == 0
             ? "every frame matched the frame drawn whole, pixel for pixel"
             : $"{_differing} frames differed from the frame drawn whole (at worst {_worstPixels} pixels)");
