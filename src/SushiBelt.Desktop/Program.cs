@@ -2,7 +2,6 @@ using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Hosting;
 using SushiBelt.Desktop.Input;
-using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Game;
@@ -12,12 +11,14 @@ namespace SushiBelt.Desktop;
 
 /// <summary>
 /// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
-/// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → open the log and
-/// the resource bundle (<see cref="DesktopRun"/>) → start sound (silent without a device) → make and start the game
-/// → run the window, opened where it was last time, until it closes → the game quits once → everything is
-/// disposed. Exit codes: 0 fine, 1 the game or a check failed, 2 the screenshot was blank, 3 no window could be
-/// opened, 4 another copy runs with this data folder, 64 bad arguments, 70 an unexpected error (a crash report was
-/// written). Measurements and the renderer's test scene live in tools/SushiBelt.DevHost.
+/// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
+/// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
+/// (<see cref="StartWarmUp"/>) → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
+/// worker (silent without a device) → make the game → make the window → start the game → run the window, opened where
+/// it was last time, until it closes → the game quits once → everything is disposed. Exit codes: 0 fine, 1 the game
+/// or a check failed, 2 the screenshot was blank, 3 no window could be opened, 4 another copy runs with this data
+/// folder, 64 bad arguments, 70 an unexpected error (a crash report was written). Measurements and the renderer's
+/// test scene live in tools/SushiBelt.DevHost.
 /// </summary>
 internal static class Program
 {
@@ -42,19 +43,18 @@ internal static class Program
         bool made = AppDataPaths.TryEnsureDataFolder(out string dataFolder, out string? folderProblem);
         using InstanceLock? instance = InstanceLock.TryAcquire(dataFolder, out bool heldElsewhere, out string? lockProblem);
         if (heldElsewhere) return RefuseSecondCopy(dataFolder);
+        StartupJitProfile.Start(dataFolder);
+        // Read on workers while the log opens, the game is made and the window opens; the sound device opens
+        // likewise once the log can take its line.
+        Task<StartSceneData> startScene = DesktopRun.ReadStartScene();
+        _ = Task.Run(() => StartWarmUp.Run(DesktopRun.PackagedFolder));
         return DesktopRun.Run(dataFolder, bundle =>
         {
+            using var audio = OpeningAudioBackend.Open();
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
-            IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
-            try
-            {
-                SushiGame? game = DesktopRun.StartGame(dataFolder, audio);
-                return game is null ? 1 : DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder);
-            }
-            finally
-            {
-                (audio as IDisposable)?.Dispose();
-            }
+            // Started once the window is made, by when the start scene has been read.
+            SushiGame game = DesktopRun.MakeGame(dataFolder, audio, startScene: startScene);
+            return DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder, startApp: () => DesktopRun.TryStart(game));
         }, made ? null : folderProblem);
     }
 

@@ -46,23 +46,22 @@ public sealed class SushiGame : IGameApp
 
     public SceneGraph Scene { get; }
 
-    public string BundlePath => GamePlatform.PackagedFolder + GamePlatform.BundleFolderName + "bundleresource";
+    public string BundlePath => BundlePathIn(GamePlatform.PackagedFolder);
 
-    /// <summary>Puts the start scene on stage. False (with an error logged) when the packaged bundle cannot be read.</summary>
+    /// <summary>The packaged bundle's path in <paramref name="packagedFolder"/> (see <see cref="SushiGameOptions.PackagedFolder"/>).</summary>
+    public static string BundlePathIn(string packagedFolder) => WithSlash(packagedFolder) + GamePlatform.BundleFolderName + "bundleresource";
+
+    /// <summary>
+    /// Puts the start scene on stage, read ahead by the host (<see cref="SushiGameOptions.StartScene"/>) or read now.
+    /// False (with an error logged) when the packaged bundle cannot be read or lacks the start scene.
+    /// </summary>
     public bool Start()
     {
-        try
+        StartSceneData data = _options.StartScene?.GetAwaiter().GetResult() ?? StartSceneData.Read(BundlePath);
+        _sceneBundle = data.Bundle;
+        if (data.Template is not { } start)
         {
-            _sceneBundle = ResourceBundle.Open(BundlePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Error($"the game's resource bundle cannot be read ({BundlePath}): {ex.Message}");
-            return false;
-        }
-        if (_sceneBundle.Load(BundlePaths.Root + StartSceneKey) is not Template start)
-        {
-            Log.Error("the start scene is missing from the bundle: " + StartSceneKey);
+            foreach (string error in data.Errors) Log.Error(error);
             return false;
         }
         Node scene = start.Instantiate();

@@ -24,6 +24,12 @@ public sealed class SushiGameOptions
 
     public IWallClock WallClock { get; init; } = new SystemWallClock();
 
+    /// <summary>
+    /// The bundle and start scene, being read on a worker by the host (<see cref="StartSceneData.Read"/> of
+    /// <see cref="SushiGame.BundlePathIn"/> this <see cref="PackagedFolder"/>); null: <see cref="SushiGame.Start"/> reads them.
+    /// </summary>
+    public Task<StartSceneData>? StartScene { get; init; }
+
     /// <summary>The logical screen the layouts are made for.</summary>
     public Vec2 ScreenSize { get; init; } = SushiGame.ReferenceResolution;
 }

@@ -14,4 +14,5 @@ internal enum DevMode
     CompareStart,
     WatchScenario,
     CheckStillLayer,
+    ScriptedHour,
 }

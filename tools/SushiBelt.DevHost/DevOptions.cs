@@ -11,6 +11,8 @@ namespace SushiBelt.DevHost;
 /// <c>--tour &lt;script&gt; &lt;folder&gt;</c> (plays a written tour of the real game on a fresh save and saves a picture of
 /// each screen in the folder; see <see cref="Tour.ScreenTour"/>),
 /// <c>--check-still-layer &lt;frames&gt;</c> (the kitchen drawn with and without the renderer's still layer, compared pixel for pixel, see <see cref="Drawing.StillLayerCheck"/>),
+/// <c>--scripted-hour</c> (an hour of play on a manual clock, as fast as the machine goes, with collection counts and
+/// allocation per frame, tap and sound; <c>--minutes &lt;m&gt;</c>, <c>--draw-one-in &lt;n&gt;</c>; see <see cref="Hour.ScriptedHour"/>),
 /// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
 /// <c>--compare-cost</c> and <c>--compare-start</c> (the game against a bare MonoGame window, see <see cref="Cost.CostComparison"/>
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
@@ -35,6 +37,10 @@ internal sealed record DevOptions
 
     public double WatchSpeed { get; init; } = 1;
 
+    public double HourMinutes { get; init; } = 60;
+
+    public int DrawOneIn { get; init; } = 10;
+
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -56,6 +62,18 @@ internal sealed record DevOptions
                 case "--check-still-layer" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int cf) && cf > 0:
                     o = o with { Mode = DevMode.CheckStillLayer, Frames = cf };
                     break;
+                case "--scripted-hour":
+                    o = o with { Mode = DevMode.ScriptedHour };
+                    break;
+                case "--minutes" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double min) && min > 0 && double.IsFinite(min):
+                    o = o with { HourMinutes = min };
+                    break;
+                case "--draw-one-in" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int d) && d > 0:
+                    o = o with { DrawOneIn = d };
+                    break;
+                case "--minutes" or "--draw-one-in":
+                    error = $"{a} needs a number above zero";
+                    return null;
                 case "--idle-kitchen":
                     o = o with { Mode = DevMode.IdleKitchen };
                     break;
@@ -113,7 +131,7 @@ internal sealed record DevOptions
         }
         if (o.Mode == DevMode.None)
         {
-            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --check-still-layer <frames>, --tour <script> <folder> or --watch-scenario <test>";
+            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --check-still-layer <frames>, --scripted-hour, --tour <script> <folder> or --watch-scenario <test>";
             return null;
         }
         HostOptions? host = HostOptions.Parse(rest, out error);

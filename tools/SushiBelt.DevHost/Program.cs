@@ -68,6 +68,8 @@ internal static class Program
                 }
             case DevMode.Tour:
                 return RunTour(options, dataFolder, bundle);
+            case DevMode.ScriptedHour:
+                return Hour.ScriptedHour.Run(dataFolder, bundle, options.HourMinutes, options.DrawOneIn);
             case DevMode.WatchScenario:
                 return WatchRun.Run(options.WatchScenario!, options.WatchSpeed, options.Host, bundle);
             default:

@@ -58,6 +58,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private long _framesDrawn;
     private bool _startLogged;
     private int _awayTicks;
+    private long _pacedTicks;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
     {
@@ -112,6 +113,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public Action<DesktopHost>? AfterDraw { get; init; }
 
+    /// <summary>A development run's manual pace (see <see cref="ManualPace"/>); null for the game's own 60 frames a second.</summary>
+    public ManualPace? Pace { get; init; }
+
     /// <summary>Non-zero when a requested check (screenshot) failed.</summary>
     public int ExitCode { get; private set; }
 
@@ -122,6 +126,12 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         base.Initialize();
         if (_windowedPosition is { } place) Window.Position = place;
+        if (Pace is not null)
+        {
+            IsFixedTimeStep = false;
+            _graphics.SynchronizeWithVerticalRetrace = false;
+            _graphics.ApplyChanges();
+        }
     }
 
     protected override void LoadContent()
@@ -143,7 +153,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             ToggleFullScreen();
         }
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
-        bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null;
+        bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null && Pace is null;
         int fps = away ? AwayTicksPerSecond : _app.Scene.TargetFrameRate;
         if (away && _awayTicks++ % AwayTicksPerDraw != 0) SuppressDraw();
         if (!away) _awayTicks = 0;
@@ -151,8 +161,10 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _letterbox = CurrentLetterbox();
         _input!.Collect(_letterbox, IsActive);
         PumpAudio?.Invoke();
-        _app.Tick(gameTime.ElapsedGameTime.TotalSeconds);
-        AfterTick?.Invoke(this, gameTime.ElapsedGameTime.TotalSeconds);
+        double seconds = Pace?.TickSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
+        if (Pace is { DrawOneIn: > 1 } pace && _pacedTicks++ % pace.DrawOneIn != 0) SuppressDraw();
+        _app.Tick(seconds);
+        AfterTick?.Invoke(this, seconds);
         if (_closeRequested)
         {
             Log.Info("closing on the system's request");
@@ -191,20 +203,26 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         return Letterbox.Fit(_app.Scene.ScreenSize, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).</summary>
+    /// <summary>
+    /// Logs the time from process start to the first frame, then to the first screen taking taps (given up after 30 s).
+    /// The start is over then: its <see cref="StartupJitProfile"/> is written before that line goes out (the time is
+    /// taken first), so a tool that stops the game on that line finds the profile whole.
+    /// </summary>
     private void LogStart()
     {
-        if (_framesDrawn == 1) LogSinceStart("first frame");
+        if (_framesDrawn == 1) Log.Info(SinceStart("first frame"));
         bool ready = IsReady?.Invoke() ?? true;
         if (!ready && _running.Elapsed.TotalSeconds < 30) return;
-        LogSinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
+        string line = SinceStart(ready ? "first screen ready" : "first screen NOT ready after 30 s");
         _startLogged = true;
+        StartupJitProfile.Save();
+        Log.Info(line);
     }
 
-    private static void LogSinceStart(string what)
+    private static string SinceStart(string what)
     {
         using var self = Process.GetCurrentProcess();
-        Log.Info($"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
+        return $"start to {what}: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms";
     }
 
     private void TakeScreenshot(string path)

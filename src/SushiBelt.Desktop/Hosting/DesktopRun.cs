@@ -67,20 +67,28 @@ internal static class DesktopRun
     /// <summary>
     /// Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed). With
     /// <paramref name="placementFolder"/> the window opens where it was when it last closed and its place is kept there.
-    /// Development tools hook in after every tick and every drawn frame.
+    /// Development tools hook in after every tick and every drawn frame, and may set a <see cref="ManualPace"/>. <paramref name="startApp"/>, when given, starts
+    /// the app once the window is made (before it shows); false from it ends here with exit code 1.
     /// </summary>
     public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null,
-        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null)
+        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null, Func<bool>? startApp = null, ManualPace? pace = null)
     {
-        PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
         WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
         using var host = new DesktopHost(app, options, bundle, remembered)
         {
-            PumpAudio = audio is MonoGameAudioBackend sound ? sound.Pump : null,
+            PumpAudio = audio switch
+            {
+                MonoGameAudioBackend sound => sound.Pump,
+                OpeningAudioBackend opening => opening.Pump,
+                _ => null,
+            },
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
             AfterTick = afterTick ?? SaveChurn.For(app, options),
             AfterDraw = afterDraw,
+            Pace = pace,
         };
+        if (startApp is not null && !startApp()) return 1;
+        PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
         using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
         host.QuitOnce();
@@ -89,10 +97,22 @@ internal static class DesktopRun
         return host.ExitCode;
     }
 
-    /// <summary>The game on <paramref name="dataFolder"/>, started; null (logged) when it cannot start.</summary>
-    public static SushiGame? StartGame(string dataFolder, IAudioBackend audio, IWallClock? wallClock = null)
+    /// <summary>Starts reading the packaged bundle's start scene on a worker, for <see cref="StartGame"/>.</summary>
+    public static Task<StartSceneData> ReadStartScene() => Task.Run(() => StartSceneData.Read(SushiGame.BundlePathIn(PackagedFolder)));
+
+    /// <summary>
+    /// The game on <paramref name="dataFolder"/>, started; null (logged) when it cannot start. <paramref name="startScene"/>: the
+    /// start scene being read ahead (<see cref="ReadStartScene"/>); without it the game reads it as it starts.
+    /// </summary>
+    public static SushiGame? StartGame(string dataFolder, IAudioBackend audio, IWallClock? wallClock = null, Task<StartSceneData>? startScene = null)
     {
-        var game = new SushiGame(new SushiGameOptions
+        SushiGame game = MakeGame(dataFolder, audio, wallClock, startScene);
+        return TryStart(game) ? game : null;
+    }
+
+    /// <summary>The game on <paramref name="dataFolder"/>, made but not started (see <see cref="StartGame"/>).</summary>
+    public static SushiGame MakeGame(string dataFolder, IAudioBackend audio, IWallClock? wallClock = null, Task<StartSceneData>? startScene = null) =>
+        new(new SushiGameOptions
         {
             PackagedFolder = PackagedFolder,
             DataFolder = dataFolder,
@@ -100,11 +120,16 @@ internal static class DesktopRun
             Audio = audio,
             WebPages = new SystemWebPageOpener(),
             WallClock = wallClock ?? new SystemWallClock(),
+            StartScene = startScene,
         });
-        if (game.Start()) return game;
+
+    /// <summary>Starts <paramref name="game"/>; false (logged, and the game quit) when it cannot start.</summary>
+    public static bool TryStart(SushiGame game)
+    {
+        if (game.Start()) return true;
         Log.Error("the game could not start");
         game.Quit();
-        return null;
+        return false;
     }
 
     private static ResourceBundle? OpenBundle()

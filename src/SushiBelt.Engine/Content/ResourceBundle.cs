@@ -92,9 +92,21 @@ public sealed class ResourceBundle : IDisposable
         return System.Text.Encoding.UTF8.GetString(span);
     }
 
-    /// <summary>The asset under <paramref name="key"/>, decoded by its kind and cached; null when absent or unreadable.</summary>
+    /// <summary>The asset under <paramref name="key"/>, decoded by its kind and cached; null when absent or unreadable (logged).</summary>
     public object? Load(string key)
     {
+        object? asset = TryLoad(key, out string? error);
+        if (error is not null) Log.Error(error);
+        return asset;
+    }
+
+    /// <summary>
+    /// As <see cref="Load"/>, but an asset that cannot be read is not logged: <paramref name="error"/> holds the line
+    /// <see cref="Load"/> would log (on its first load only; null otherwise).
+    /// </summary>
+    public object? TryLoad(string key, out string? error)
+    {
+        error = null;
         if (_cache.TryGetValue(key, out object? cached)) return cached;
         object? asset = null;
         if (_entries.ContainsKey(key))
@@ -105,7 +117,7 @@ public sealed class ResourceBundle : IDisposable
             }
             catch (Exception ex) when (ex is FormatException or InvalidDataException or System.Text.Json.JsonException or IOException)
             {
-                Log.Error($"asset could not be read: {key}: {ex.Message}");
+                error = $"asset could not be read: {key}: {ex.Message}";
             }
         }
         _cache[key] = asset;

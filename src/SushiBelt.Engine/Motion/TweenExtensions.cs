@@ -27,13 +27,9 @@ public static class TweenExtensions
     public static Tween FadeTo(this Node node, float alpha, float duration, Ease ease = Ease.Linear)
     {
         if (node.GetComponent<CanvasGroup>() is { } group)
-            return Runner(node).Start(new FloatTween(node, group.Alpha, alpha, duration, a => group.Alpha = a) { Ease = ease });
+            return Runner(node).Start(new FadeTween(node, group, null, group.Alpha, alpha, duration) { Ease = ease });
         Graphic? g = node.GetComponent<Graphic>();
-        float from = g?.Color.A ?? 1f;
-        return Runner(node).Start(new FloatTween(node, from, alpha, duration, a =>
-        {
-            if (g is not null) g.Color = g.Color.WithAlpha(a);
-        }) { Ease = ease });
+        return Runner(node).Start(new FadeTween(node, null, g, g?.Color.A ?? 1f, alpha, duration) { Ease = ease });
     }
 
     public static Tween ColorTo(this Graphic graphic, Color4 color, float duration, Ease ease = Ease.Linear) =>

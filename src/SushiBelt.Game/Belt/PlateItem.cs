@@ -14,7 +14,7 @@ namespace SushiBelt.Game.Belt;
 
 /// <summary>
 /// One plate on the belt: carries at most one sushi, runs its maturing timer, turns into a coin, plays the
-/// collect animation and writes its own plate record. Life: created from a plate template (binds its
+/// collect animation and writes its own plate record. Its "+$" label is made on its first coin and kept for the next ones. Life: created from a plate template (binds its
 /// button) → active (listens to "SAVE_PLAYER_DATA"; writes its record when it stops) → <see cref="Init"/> by the plate controller → restored
 /// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends) → destroyed
 /// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
@@ -65,6 +65,14 @@ public sealed class PlateItem : Component
 
     private Action<object?>? _saveHandler;
     private Tween? _coinRise;
+
+    // Made once per plate, so that a plate turning into a coin and a coin collected make no new delegates.
+    private Action? _showCoin;
+    private Action? _coinPopped;
+    private Action<float>? _riseLabel;
+    private Action? _finishCollect;
+    private Label? _risingLabel;
+    private Vec3 _riseStart;
 
     public bool CanMove
     {
@@ -174,7 +182,7 @@ public sealed class PlateItem : Component
                 break;
             case PlateState.Gold:
                 costTimeText?.Node.SetActive(false);
-                if (doFade) Node.FadeTo(0f, FadeSeconds).OnComplete(ShowCoin);
+                if (doFade) Node.FadeTo(0f, FadeSeconds).OnComplete(_showCoin ??= ShowCoin);
                 else ShowCoin();
                 break;
         }
@@ -318,19 +326,13 @@ public sealed class PlateItem : Component
     {
         SetCoinActive(true);
         int price = carrySushiData?.price ?? 0;
-        if (coinText is { IsDestroyed: false } old) old.Node.Destroy();
-        coinText = null;
-        Template? template = ResourceManager.Instance?.LoadTemplate(coinTextTemplate);
-        if (template is null)
+        coinText = coinText is { IsDestroyed: false } kept ? kept : NewCoinLabel();
+        if (coinText is not null)
         {
-            Log.Error("plate coin label template missing: " + coinTextTemplate);
-        }
-        else
-        {
-            Node labelNode = template.Instantiate();
-            coinText = labelNode.GetComponentInChildren<Label>(includeInactive: true);
-            coinText?.SetText("+$" + price.ToString(CultureInfo.InvariantCulture));
-            labelNode.SetParent(Node);
+            Node labelNode = coinText.Node;
+            if (labelNode.Parent != Node) labelNode.SetParent(Node);
+            coinText.SetText(SaleLabelText(price));
+            labelNode.LocalScale = Vec3.One;
             labelNode.LocalPosition = new Vec3(0, CoinTextRise, 0);
             labelNode.SetActive(false);
         }
@@ -340,8 +342,41 @@ public sealed class PlateItem : Component
         coinIcon.SetNativeSize();
         Node coin = coinIcon.Node;
         coin.LocalScale = Vec3.Zero;
-        coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(() => coin.LocalScale = coinScale);
+        coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(_coinPopped ??= CoinPopped);
     }
+
+    /// <summary>The plate's "+$" label, made from its template once and kept for the plate's next coins.</summary>
+    private Label? NewCoinLabel()
+    {
+        Template? template = ResourceManager.Instance?.LoadTemplate(coinTextTemplate);
+        if (template is null)
+        {
+            Log.Error("plate coin label template missing: " + coinTextTemplate);
+            return null;
+        }
+        return template.Instantiate().GetComponentInChildren<Label>(includeInactive: true);
+    }
+
+    private void CoinPopped()
+    {
+        if (coinIcon is not null) coinIcon.Node.LocalScale = coinScale;
+    }
+
+    /// <summary>The rising label's text for a sale of <paramref name="price"/>: "+$" and the price, made once per price.</summary>
+    public static string SaleLabelText(int price)
+    {
+        lock (SaleLabels)
+        {
+            if (!SaleLabels.TryGetValue(price, out string? text))
+            {
+                text = "+$" + price.ToString(CultureInfo.InvariantCulture);
+                SaleLabels[price] = text;
+            }
+            return text;
+        }
+    }
+
+    private static readonly Dictionary<int, string> SaleLabels = [];
 
     /// <summary>The coin picture of atlas "smallIcon" for a sushi price.</summary>
     public static string CoinSpriteName(int price) => price switch
@@ -393,21 +428,29 @@ public sealed class PlateItem : Component
             }
             labelNode.LocalScale = Vec3.Uniform((bTop ? 0.7f : 1f) * SaleLabelScale(carrySushiData?.price ?? 0));
         }
-        Vec3 start = anchor.WorldPosition;
-        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, rise =>
-        {
-            if (label is not null) label.Node.WorldPosition = start + new Vec3(0, rise, 0);
-        }).OnComplete(FinishCollect);
+        _risingLabel = label;
+        _riseStart = anchor.WorldPosition;
+        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, _riseLabel ??= RiseLabel).OnComplete(_finishCollect ??= FinishCollect);
+    }
+
+    private void RiseLabel(float rise)
+    {
+        if (_risingLabel is not null) _risingLabel.Node.WorldPosition = _riseStart + new Vec3(0, rise, 0);
     }
 
     private void FinishCollect()
     {
         _coinRise = null;
+        _risingLabel = null;
         if (IsDestroyed) return;
         addCoinImmediately = true;
         MessageListener.Instance?.SendMessage(MessageConst.CLICK_PLATE, this);
-        if (coinText is { IsDestroyed: false } label) label.Node.Destroy();
-        coinText = null;
+        if (coinText is { IsDestroyed: false } label)
+        {
+            // Back under the plate, hidden, for the plate's next coin.
+            label.Node.SetActive(false);
+            if (!IsDestroyed) label.Node.SetParent(Node);
+        }
         if (!IsDestroyed) ChangeState(PlateState.Empty, true);
     }
 

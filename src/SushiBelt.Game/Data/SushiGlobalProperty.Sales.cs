@@ -43,7 +43,6 @@ public static partial class SushiGlobalProperty
         if (!TryGetUser(nameof(Add2SaleRecord), out UserData? user)) return;
         bool load = user.load10;
         bool checkNigiri = sushiData.type == (int)SushiType.Nigiri && !user.unlockAllNigiri;
-        List<string>? unseenNigiri = checkNigiri ? RecipeCodesOfType(sushiData.type) : null;
 
         bool found = false;
         int sum = 0;
@@ -58,7 +57,6 @@ public static partial class SushiGlobalProperty
                 if (!checkNigiri && load) break;
             }
             if (!load) sum = Core.Saturating.Add(sum, entry.saleCount);
-            unseenNigiri?.Remove(entry.sushiCode);
         }
 
         if (!load && sum >= 10)
@@ -66,7 +64,7 @@ public static partial class SushiGlobalProperty
             user.load10 = true;
             SushiGlobalProperty.Add2SpecialReviewRecord(LOAD10_REVIEW);
         }
-        if (unseenNigiri is { Count: 0 })
+        if (checkNigiri && EveryRecipeOfTypeMade(user, sushiData.type))
         {
             user.unlockAllNigiri = true;
             SushiGlobalProperty.Add2SpecialReviewRecord(UNLOCK_NIGIRI_REVIEW);
@@ -92,16 +90,19 @@ public static partial class SushiGlobalProperty
         return offered;
     }
 
-    /// <summary>The codes of the recipes of <paramref name="sushiType"/> in list order; null while no recipe list is loaded.</summary>
-    private static List<string>? RecipeCodesOfType(int sushiType)
+    /// <summary>True when every recipe of <paramref name="sushiType"/> has a sale-record entry; false while no recipe list is loaded. Allocates nothing (it runs on every sale).</summary>
+    private static bool EveryRecipeOfTypeMade(UserData user, int sushiType)
     {
         SushiMenu? menu = SushiMenu;
-        if (menu is null) return null;
-        var codes = new List<string>();
+        if (menu is null) return false;
+        List<SaleRecordItem> sales = user.SaleRecord;
         foreach (SushiData recipe in menu.sushiDataList)
         {
-            if (recipe.type == sushiType) codes.Add(recipe.code);
+            if (recipe.type != sushiType) continue;
+            bool made = false;
+            for (int i = 0; i < sales.Count && !made; i++) made = sales[i].sushiCode == recipe.code;
+            if (!made) return false;
         }
-        return codes;
+        return true;
     }
 }

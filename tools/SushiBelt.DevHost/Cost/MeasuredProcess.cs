@@ -4,20 +4,23 @@ using System.Globalization;
 namespace SushiBelt.DevHost.Cost;
 
 /// <summary>
-/// One side of a cost comparison as a child process on the caller's display, with a data folder of its own and no
-/// sound device: started → <see cref="WaitFor"/> a line it prints (e.g. "ready") → CPU time and resident memory read
-/// from /proc while it runs → <see cref="Dispose"/> kills it and deletes the folder. Linux only.
+/// One side of a cost comparison as a child process on the caller's display, with a data folder of its own (or the
+/// caller's) and no sound device: started → <see cref="WaitFor"/> a line it prints (e.g. "ready") → CPU time and
+/// resident memory read from /proc while it runs → <see cref="Dispose"/> kills it and deletes the folder it made. Linux only.
 /// </summary>
 internal sealed class MeasuredProcess : IDisposable
 {
     private static readonly double TicksPerSecond = 100; // USER_HZ, the unit of /proc/<pid>/stat times on Linux
     private readonly Process _process;
-    private readonly string _dataFolder = Directory.CreateTempSubdirectory("sushibelt-cost-").FullName;
+    private readonly string _dataFolder;
+    private readonly bool _ownsFolder;
     private readonly List<string> _lines = [];
     private readonly SemaphoreSlim _lineArrived = new(0);
 
-    public MeasuredProcess(string exe, IEnumerable<string> args)
+    public MeasuredProcess(string exe, IEnumerable<string> args, string? dataFolder = null)
     {
+        _ownsFolder = dataFolder is null;
+        _dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("sushibelt-cost-").FullName;
         var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = _dataFolder;
@@ -102,9 +105,15 @@ internal sealed class MeasuredProcess : IDisposable
         }
         _process.Dispose();
         _lineArrived.Dispose();
+        if (_ownsFolder) DeleteFolder(_dataFolder);
+    }
+
+    /// <summary>Deletes a data folder a comparison made, leaving it when the system still holds a file in it.</summary>
+    public static void DeleteFolder(string folder)
+    {
         try
         {
-            Directory.Delete(_dataFolder, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
         catch (IOException)
         {

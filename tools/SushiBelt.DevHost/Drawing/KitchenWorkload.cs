@@ -7,6 +7,7 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
+using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
@@ -149,7 +150,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
             scene.Input.PointerUp(at);
             _held = null;
         }
-        else if (GameManager.Instance?.PlateCtr?.PlateItems.FirstOrDefault(p => p.CurrentPlateState == PlateState.Gold && !_tapped.Contains(p.Node) && Reaches(scene, p.Node)) is { } plate)
+        else if (CoinWithinReach(scene) is { } plate)
         {
             RectF r = plate.Node.ScreenRect;
             var p = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
@@ -158,6 +159,19 @@ internal sealed class KitchenWorkload : IDrawWorkload
             _tapped.Add(plate.Node);
         }
         HeldBackStep();
+    }
+
+    /// <summary>The first coin not tapped yet that a tap reaches; a plain loop, so the measured tick holds only the game's allocations.</summary>
+    private PlateItem? CoinWithinReach(SceneGraph scene)
+    {
+        if (GameManager.Instance?.PlateCtr is not { } belt) return null;
+        IReadOnlyList<PlateItem> plates = belt.PlateItems;
+        for (int i = 0; i < plates.Count; i++)
+        {
+            PlateItem p = plates[i];
+            if (p.CurrentPlateState == PlateState.Gold && !_tapped.Contains(p.Node) && Reaches(scene, p.Node)) return p;
+        }
+        return null;
     }
 
     private static bool Reaches(SceneGraph scene, Node node)

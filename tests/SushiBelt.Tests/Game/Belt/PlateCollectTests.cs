@@ -1,3 +1,5 @@
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
@@ -66,5 +68,27 @@ public sealed class PlateCollectTests : BeltFixture
         Assert.Null(_belt.Node.Find("plateCoinText"));
         Assert.All(_belt.PlateItems, p => Assert.Equal(PlateState.Empty, p.CurrentPlateState));
         Assert.Equal((int)PlateState.Empty, User.PlateCacheList[4].PlateState);
+    }
+
+    [Fact]
+    public void The_next_coin_of_a_collected_plate_rises_with_its_own_price_from_the_plate_at_rest()
+    {
+        _plate.clikBtn!.Press();
+        Frames(35);
+        _plate.CarrySushi(Sushi(45, costTime: 1));
+        Wall.Advance(1);
+        Frames(42); // matured, faded, the coin popped up
+
+        Assert.Equal(PlateState.Gold, _plate.CurrentPlateState);
+        Label label = _plate.coinText!;
+        Assert.Equal("+$45", label.Text);
+        Assert.Same(_plate.Node, label.Node.Parent);
+        Assert.False(label.Node.ActiveSelf);
+        Assert.Equal(Vec3.One, label.Node.LocalScale);
+        Assert.Single(_plate.Node.Children, c => c.Name == "plateCoinText");
+
+        _plate.clikBtn.Press();
+        Assert.True(label.Node.ActiveInHierarchy);
+        Assert.Same(_belt.Node, label.Node.Parent);
     }
 }
