@@ -16,6 +16,9 @@ internal sealed class PageTexture
 
     public int Reduction { get; }
 
+    /// <summary>The frame this texture was last drawn in, as <see cref="PageTextures"/> counts them.</summary>
+    public long LastDrawnFrame { get; set; }
+
     /// <summary>A rectangle in page pixels (as the atlas gives it) in this texture's texels.</summary>
     public RectF Source(RectF pagePixels) => Reduction == 1
         ? pagePixels

@@ -8,50 +8,91 @@ namespace SushiBelt.Desktop.Rendering;
 /// <summary>
 /// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded a row
 /// at a time (<see cref="PngRowReader"/>; other kinds of PNG whole), premultiplied and, for windows that show fewer
-/// pixels than the pages were baked with, halved (<see cref="ReducedRows"/>); the texture is kept in <see cref="TexturePage.Native"/>. <see cref="UseReduction"/>
-/// (each frame, from the letterbox scale) drops every texture made at another reduction, so pages reload sharp after
-/// the window grows (full screen) and small after it shrinks. A page that cannot be read is logged once and then
-/// skipped. A page whose texture the host made itself (a <see cref="PageTexture"/> it set) is used as it is.
-/// A page decoded ahead (<see cref="PrefetchedPage"/>) only needs its upload. <see cref="Dispose"/> frees every
-/// texture made here.
+/// pixels than the pages were baked with, halved (<see cref="ReducedRows"/>); the texture is kept in <see cref="TexturePage.Native"/>.
+/// Pages of the same bundle key (an atlas read by two bundles) share one texture. Each frame starts with
+/// <see cref="UseReduction"/> (from the letterbox scale): it drops every texture made at another reduction, so pages
+/// reload sharp after the window grows (full screen) and small after it shrinks, and it frees the textures of pages
+/// not drawn for <see cref="IdleFrames"/> frames (the title's once the kitchen shows); such a page reloads on its
+/// next draw. A page that cannot be read is logged once and then skipped. A page whose texture the host made itself
+/// (a <see cref="PageTexture"/> it set) is used as it is and never freed. A page decoded ahead
+/// (<see cref="PrefetchedPage"/>) only needs its upload. <see cref="Dispose"/> frees every texture made here.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
-    private static readonly object Unreadable = new();
-    private readonly GraphicsDevice _device;
-    private readonly List<TexturePage> _made = [];
+    /// <summary>A page not drawn for this many frames (half a minute at 60 frames a second) gives its texture back.</summary>
+    public const int IdleFrames = 1800;
 
-    public PageTextures(GraphicsDevice device) => _device = device;
+    /// <summary>Idle pages are looked for once in this many frames.</summary>
+    private const int SweepFrames = 60;
+
+    private static readonly object Unreadable = new();
+    private readonly Func<TexturePage, int, PageTexture?> _load;
+    private readonly List<TexturePage> _made = [];
+    private readonly Dictionary<string, PageTexture> _byKey = new(StringComparer.Ordinal);
+    private long _frame;
+
+    public PageTextures(GraphicsDevice device)
+        : this((page, reduction) => Load(device, page, reduction))
+    {
+    }
+
+    /// <summary>With <paramref name="load"/> making a page's texture at a reduction (null when it cannot be read).</summary>
+    internal PageTextures(Func<TexturePage, int, PageTexture?> load) => _load = load;
 
     /// <summary>The reduction new pages are made at.</summary>
     public int Reduction { get; private set; } = 1;
 
-    /// <summary>Switches to <paramref name="reduction"/>; pages made at another one are freed and reload on their next draw.</summary>
+    /// <summary>Pages that have a texture made here now.</summary>
+    internal int LoadedCount => _byKey.Count;
+
+    /// <summary>
+    /// Once a frame, before drawing: switches to <paramref name="reduction"/> (pages made at another one are freed and
+    /// reload on their next draw) and now and then frees the pages that have sat undrawn for <see cref="IdleFrames"/>.
+    /// </summary>
     public void UseReduction(int reduction)
     {
-        if (reduction == Reduction) return;
-        Log.Info($"atlas pages now at 1/{reduction} of their baked size ({_made.Count} reload as drawn)");
-        Reduction = reduction;
-        Release();
+        _frame++;
+        if (reduction != Reduction)
+        {
+            Log.Info($"atlas pages now at 1/{reduction} of their baked size ({_byKey.Count} reload as drawn)");
+            Reduction = reduction;
+            Release(0);
+            return;
+        }
+        if (_frame % SweepFrames == 0) Release(IdleFrames);
     }
 
     public PageTexture? Get(TexturePage page)
     {
         object? native = page.Native;
-        if (native is PageTexture t) return t;
+        if (native is PageTexture t)
+        {
+            t.LastDrawnFrame = _frame;
+            return t;
+        }
         if (native == Unreadable) return null;
-        PageTexture? loaded = Load(page);
-        page.Native = (object?)loaded ?? Unreadable;
-        if (loaded is not null) _made.Add(page);
+        if (!_byKey.TryGetValue(page.Key, out PageTexture? loaded))
+        {
+            loaded = _load(page, Reduction);
+            if (loaded is null)
+            {
+                page.Native = Unreadable;
+                return null;
+            }
+            _byKey[page.Key] = loaded;
+        }
+        loaded.LastDrawnFrame = _frame;
+        page.Native = loaded;
+        _made.Add(page);
         return loaded;
     }
 
-    private PageTexture? Load(TexturePage page)
+    private static PageTexture? Load(GraphicsDevice device, TexturePage page, int reduction)
     {
         long started = Stopwatch.GetTimestamp();
         try
         {
-            ReducedRows? image = (page.Native as PrefetchedPage)?.Take(Reduction);
+            ReducedRows? image = (page.Native as PrefetchedPage)?.Take(reduction);
             if (image is null)
             {
                 byte[]? bytes = page.LoadBytes();
@@ -60,12 +101,12 @@ internal sealed class PageTextures : IDisposable
                     Log.Error($"texture page missing: {page.Key}");
                     return null;
                 }
-                image = PagePixels.Decode(bytes, Reduction);
+                image = PagePixels.Decode(bytes, reduction);
             }
-            var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = page.Key };
+            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = page.Key };
             texture.SetData(image.Pixels);
             Log.Info($"texture page {page.Key}: {image.Width}x{image.Height}, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on the main loop");
-            return new PageTexture(texture, Reduction);
+            return new PageTexture(texture, reduction);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException or InvalidDataException)
         {
@@ -74,15 +115,22 @@ internal sealed class PageTextures : IDisposable
         }
     }
 
-    private void Release()
+    /// <summary>Frees the textures not drawn in the last <paramref name="idleFrames"/> frames (0: all of them).</summary>
+    private void Release(long idleFrames)
     {
-        foreach (TexturePage page in _made)
+        for (int i = _made.Count - 1; i >= 0; i--)
         {
-            if (page.Native is PageTexture t) t.Texture.Dispose();
+            TexturePage page = _made[i];
+            if (page.Native is PageTexture t && _frame - t.LastDrawnFrame < idleFrames) continue;
+            if (page.Native is PageTexture gone && _byKey.Remove(page.Key))
+            {
+                gone.Texture?.Dispose();
+                if (idleFrames > 0) Log.Info($"texture page {page.Key}: not drawn for {idleFrames} frames, freed until drawn again");
+            }
             page.Native = null;
+            _made.RemoveAt(i);
         }
-        _made.Clear();
     }
 
-    public void Dispose() => Release();
+    public void Dispose() => Release(0);
 }

@@ -10,7 +10,8 @@ namespace SushiBelt.Desktop.Text;
 /// Kerning is off so that drawn runs match the layout's summed advances exactly. Glyphs go to 512×512 atlas textures
 /// (a further one is added when one fills), which hold a screen's sizes of both faces without keeping megabytes idle.
 /// Behind both faces stands the system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters
-/// the game's font lacks, drawn a little larger to match (<see cref="FallbackFontLoader"/>).
+/// the game's font lacks, drawn a little larger to match and read from its file only when first needed
+/// (<see cref="FallbackFontLoader"/>).
 /// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -35,11 +36,11 @@ internal sealed class FontLibrary : IDisposable
             }
         }
         regularKey ??= boldKey;
-        byte[]? fallback = ReadFallback(fallbackPath);
+        FallbackFontLoader? fallback = FallbackFontLoader.Open(fallbackPath);
         _regular = Load(bundle, regularKey, fallback);
         _bold = boldKey == regularKey ? _regular : Load(bundle, boldKey, fallback) ?? _regular;
         if (_regular is null) Log.Error($"no font found under {FontFolder} in the resource bundle: text is not drawn");
-        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}, for other letters {(fallback is null ? "none" : fallbackPath)}");
+        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}, for other letters {(fallback is null ? "none" : fallbackPath + " (read when first needed)")}");
     }
 
     /// <summary>The fonts of the bundle, with the system's CJK font behind them when one is found.</summary>
@@ -53,21 +54,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face at a whole pixel size (fonts are cached per size by the font system).</summary>
     public SpriteFontBase? Get(bool bold, int pixels) => (bold ? _bold : _regular)?.GetFont(pixels);
 
-    private static byte[]? ReadFallback(string? path)
-    {
-        if (path is null) return null;
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"the system font {path} could not be read ({ex.Message}); letters outside the game's font are not drawn");
-            return null;
-        }
-    }
-
-    private static FontSystem? Load(ResourceBundle? bundle, string? key, byte[]? fallback)
+    private static FontSystem? Load(ResourceBundle? bundle, string? key, FallbackFontLoader? fallback)
     {
         if (bundle is null || key is null) return null;
         byte[]? bytes = bundle.ReadBytes(key);
@@ -75,7 +62,7 @@ internal sealed class FontLibrary : IDisposable
         try
         {
             var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
-            if (fallback is not null) settings.FontLoader = new FallbackFontLoader(fallback);
+            if (fallback is not null) settings.FontLoader = fallback;
             var system = new FontSystem(settings)
             {
                 UseKernings = false,
@@ -91,17 +78,9 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    private static void AddFallback(FontSystem system, byte[]? fallback)
+    private static void AddFallback(FontSystem system, FallbackFontLoader? fallback)
     {
-        if (fallback is null) return;
-        try
-        {
-            system.AddFont(fallback);
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
-        {
-            Log.Info($"the system font for other letters could not be read ({ex.Message}); they are not drawn");
-        }
+        if (fallback is not null) system.AddFont(fallback.Placeholder);
     }
 
     public void Dispose()
