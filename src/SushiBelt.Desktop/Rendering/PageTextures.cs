@@ -12,15 +12,15 @@ namespace SushiBelt.Desktop.Rendering;
 /// Pages of the same bundle key (an atlas read by two bundles) share one texture. Each frame starts with
 /// <see cref="UseReduction"/> (from the letterbox scale): it drops every texture made at another reduction, so pages
 /// reload sharp after the window grows (full screen) and small after it shrinks, and it frees the textures of pages
-/// not drawn for <see cref="IdleFrames"/> frames (the title's once the kitchen shows); such a page reloads on its
-/// next draw. A page that cannot be read is logged once and then skipped. A page whose texture the host made itself
+/// not drawn for <see cref="IdleFrames"/> frames (the title's, long after the kitchen shows); such a page reloads on
+/// its next draw, with the pause of a first load, which is why the wait is long: screens a player goes back to keep theirs. A page that cannot be read is logged once and then skipped. A page whose texture the host made itself
 /// (a <see cref="PageTexture"/> it set) is used as it is and never freed. A page decoded ahead
 /// (<see cref="PrefetchedPage"/>) only needs its upload. <see cref="Dispose"/> frees every texture made here.
 /// </summary>
 internal sealed class PageTextures : IDisposable
 {
-    /// <summary>A page not drawn for this many frames (half a minute at 60 frames a second) gives its texture back.</summary>
-    public const int IdleFrames = 1800;
+    /// <summary>A page not drawn for this many frames (ten minutes at 60 frames a second) gives its texture back.</summary>
+    public const int IdleFrames = 36000;
 
     /// <summary>Idle pages are looked for once in this many frames.</summary>
     private const int SweepFrames = 60;
