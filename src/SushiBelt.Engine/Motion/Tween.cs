@@ -7,7 +7,10 @@ namespace SushiBelt.Engine.Motion;
 /// (now − start) ÷ duration, so frame rate does not change the path. Life: created running (the clock's
 /// now is its start) → each frame applies its value → on the last pass's end it applies the final value,
 /// runs its completion callback and is removed. <see cref="Kill"/> stops it where it stands;
-/// <see cref="Complete"/> jumps to the final value and runs the callback.
+/// <see cref="Complete"/> jumps to the final value and runs the callback. A tween whose owner keeps it can be run
+/// again (<see cref="FadeTween.Restart"/>, <see cref="FloatTween.Restart"/>) after it completed or was killed, or
+/// while it runs (the current run is dropped without its callback): the clock's now is the new start, loops, ease
+/// and callback stay, the callback runs once per run, and the runner that first started it takes it back.
 /// </summary>
 public abstract class Tween
 {
@@ -21,7 +24,7 @@ public abstract class Tween
 
     public Node? Target { get; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public int Loops { get; private set; } = 1;
 
@@ -38,6 +41,9 @@ public abstract class Tween
     public bool IsActive => !IsComplete && !IsKilled;
 
     internal TweenRunner? Runner { get; set; }
+
+    /// <summary>True while the tween is in its runner's list (from a start until the frame that drops it as finished).</summary>
+    internal bool IsListed { get; set; }
 
     /// <summary>Repeats the tween; <paramref name="loops"/> −1 repeats forever.</summary>
     public Tween Loop(int loops, LoopMode mode = LoopMode.Restart)
@@ -72,6 +78,16 @@ public abstract class Tween
         if (!IsActive) return;
         ApplyFinal();
         Finish();
+    }
+
+    /// <summary>Runs the tween again for <paramref name="duration"/> seconds from now, in the runner that first started it.</summary>
+    protected void Rerun(float duration)
+    {
+        TweenRunner runner = Runner ?? throw new InvalidOperationException("Only a tween that was started can be restarted.");
+        Duration = duration;
+        IsComplete = false;
+        IsKilled = false;
+        runner.Start(this);
     }
 
     internal void Advance(double now)

@@ -24,7 +24,7 @@ public static class TweenExtensions
         Runner(node).Start(new Vec3Tween(node, node.LocalPosition, position, duration, SetPosition) { Ease = ease });
 
     /// <summary>Fades the node: its <see cref="CanvasGroup"/> when it has one, else its graphic's alpha.</summary>
-    public static Tween FadeTo(this Node node, float alpha, float duration, Ease ease = Ease.Linear)
+    public static FadeTween FadeTo(this Node node, float alpha, float duration, Ease ease = Ease.Linear)
     {
         if (node.GetComponent<CanvasGroup>() is { } group)
             return Runner(node).Start(new FadeTween(node, group, null, group.Alpha, alpha, duration) { Ease = ease });
@@ -36,7 +36,7 @@ public static class TweenExtensions
         Runner(graphic.Node).Start(new ColorTween(graphic, graphic.Color, color, duration) { Ease = ease });
 
     /// <summary>Animates any number through a setter, tied to a node's lifetime.</summary>
-    public static Tween NumberTo(this Node node, float from, float to, float duration, Action<float> set, Ease ease = Ease.Linear) =>
+    public static FloatTween NumberTo(this Node node, float from, float to, float duration, Action<float> set, Ease ease = Ease.Linear) =>
         Runner(node).Start(new FloatTween(node, from, to, duration, set) { Ease = ease });
 
     public static void KillTweens(this Node node) => (node.Scene ?? SceneGraph.Active)?.Tweens.KillAll(node);

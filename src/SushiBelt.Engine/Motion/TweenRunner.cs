@@ -2,7 +2,10 @@ using SushiBelt.Engine.Timing;
 
 namespace SushiBelt.Engine.Motion;
 
-/// <summary>Advances every running tween once per frame, in creation order.</summary>
+/// <summary>
+/// Advances every running tween once per frame, in the order they were listed. A finished tween is dropped at the
+/// end of the frame it finished in; started again before that (a restart), it stays listed once.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly IClock _clock;
@@ -18,6 +21,8 @@ public sealed class TweenRunner
     {
         tween.StartTime = _clock.Now;
         tween.Runner = this;
+        if (tween.IsListed) return tween;
+        tween.IsListed = true;
         (_running ? _added : _tweens).Add(tween);
         return tween;
     }
@@ -40,12 +45,24 @@ public sealed class TweenRunner
         finally
         {
             _running = false;
-            _tweens.RemoveAll(static t => !t.IsActive);
+            DropFinished();
             if (_added.Count > 0)
             {
                 _tweens.AddRange(_added);
                 _added.Clear();
             }
         }
+    }
+
+    private void DropFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            Tween t = _tweens[i];
+            if (t.IsActive) _tweens[kept++] = t;
+            else t.IsListed = false;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

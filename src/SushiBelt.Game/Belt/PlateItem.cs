@@ -64,13 +64,14 @@ public sealed class PlateItem : Component
     private const float FailMarkPopSeconds = 0.35f;
 
     private Action<object?>? _saveHandler;
-    private Tween? _coinRise;
+
+    // The plate's tweens, kept and restarted, so that a plate turning into a coin and a coin collected make no new tween.
+    private FadeTween? _plateFade;
+    private FadeTween? _coinFade;
+    private FloatTween? _coinRise;
 
     // Made once per plate, so that a plate turning into a coin and a coin collected make no new delegates.
-    private Action? _showCoin;
     private Action? _coinPopped;
-    private Action<float>? _riseLabel;
-    private Action? _finishCollect;
     private Label? _risingLabel;
     private Vec3 _riseStart;
 
@@ -182,10 +183,21 @@ public sealed class PlateItem : Component
                 break;
             case PlateState.Gold:
                 costTimeText?.Node.SetActive(false);
-                if (doFade) Node.FadeTo(0f, FadeSeconds).OnComplete(_showCoin ??= ShowCoin);
+                if (doFade) FadePlateOut();
                 else ShowCoin();
                 break;
         }
+    }
+
+    private void FadePlateOut()
+    {
+        if (_plateFade is not null)
+        {
+            _plateFade.Restart(0f, FadeSeconds);
+            return;
+        }
+        _plateFade = Node.FadeTo(0f, FadeSeconds);
+        _plateFade.OnComplete(ShowCoin);
     }
 
     /// <summary>True while the plate carries a failed sushi (one that matched no recipe).</summary>
@@ -406,7 +418,12 @@ public sealed class PlateItem : Component
             return;
         }
         if (IsCollecting) return;
-        coinIcon?.Node.FadeTo(0f, 0.1f + (0.1f * GameRandom.Current.Value()));
+        float fadeSeconds = 0.1f + (0.1f * GameRandom.Current.Value());
+        if (coinIcon is not null)
+        {
+            if (_coinFade is null) _coinFade = coinIcon.Node.FadeTo(0f, fadeSeconds);
+            else _coinFade.Restart(0f, fadeSeconds);
+        }
         addCoinImmediately = false;
         bus?.SendMessage(MessageConst.CLICK_PLATE, this);
         if (IsDestroyed) return;
@@ -430,7 +447,13 @@ public sealed class PlateItem : Component
         }
         _risingLabel = label;
         _riseStart = anchor.WorldPosition;
-        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, _riseLabel ??= RiseLabel).OnComplete(_finishCollect ??= FinishCollect);
+        if (_coinRise is not null && _coinRise.Target == anchor)
+        {
+            _coinRise.Restart(0f, CoinTextRise, riseSeconds);
+            return;
+        }
+        _coinRise = anchor.NumberTo(0f, CoinTextRise, riseSeconds, RiseLabel);
+        _coinRise.OnComplete(FinishCollect);
     }
 
     private void RiseLabel(float rise)
@@ -440,7 +463,6 @@ public sealed class PlateItem : Component
 
     private void FinishCollect()
     {
-        _coinRise = null;
         _risingLabel = null;
         if (IsDestroyed) return;
         addCoinImmediately = true;

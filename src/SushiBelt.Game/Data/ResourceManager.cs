@@ -21,6 +21,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     private SpriteAtlas? sushiMaterialAltas;
     private ResourceBundle? bundleresourceAB;
     private readonly Dictionary<string, object> _records = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _atlasKeys = new(StringComparer.Ordinal);
 
     public bool loadBundleAsset;
     public bool loadDataFolder;
@@ -82,14 +83,31 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         return sushiMaterialAltas?.GetSprite(name);
     }
 
+    /// <summary>A sprite of atlas <paramref name="altasName"/>; the atlas's bundle key is made once per name, so a lookup allocates nothing.</summary>
     public Sprite? GetSpriteFromAltas(string altasName, string codeName)
     {
-        if (LoadRes("sprite/" + altasName + ".spriteatlasv2") is not SpriteAtlas atlas)
+        if (LoadAtlas(altasName) is not SpriteAtlas atlas)
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "get sprite is null from altas:{0}, sprite name:{1}", altasName, codeName));
             return null;
         }
         return atlas.GetSprite(codeName);
+    }
+
+    /// <summary>The atlas "sprite/" + <paramref name="altasName"/> + ".spriteatlasv2" as <see cref="LoadRes"/> loads it.</summary>
+    private object? LoadAtlas(string altasName)
+    {
+        if (!loadBundleAsset || bundleresourceAB is null) return null;
+        string? key;
+        lock (_atlasKeys)
+        {
+            if (!_atlasKeys.TryGetValue(altasName, out key))
+            {
+                key = BundleResource + "sprite/" + altasName + ".spriteatlasv2";
+                _atlasKeys[altasName] = key;
+            }
+        }
+        return bundleresourceAB.Load(key);
     }
 
     /// <summary>
