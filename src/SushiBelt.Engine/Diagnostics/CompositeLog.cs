@@ -10,6 +10,11 @@ public sealed class CompositeLog(params ILog[] logs) : ILog
         foreach (var log in _logs) log.Info(message);
     }
 
+    public void Info(ReadOnlySpan<char> message)
+    {
+        foreach (var log in _logs) log.Info(message);
+    }
+
     public void Error(string message)
     {
         foreach (var log in _logs) log.Error(message);

@@ -26,9 +26,11 @@ public sealed class ConsoleLog : ILog
 
     public void Info(string message) => Write(Console.Out, LogLevel.Info, message);
 
+    public void Info(ReadOnlySpan<char> message) => Write(Console.Out, LogLevel.Info, message);
+
     public void Error(string message) => Write(Console.Error, LogLevel.Error, message);
 
-    private static void Write(TextWriter writer, LogLevel level, string message)
+    private static void Write(TextWriter writer, LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {

@@ -43,6 +43,8 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    public void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+
     public void Error(string message) => Write(LogLevel.Error, message);
 
     public void Dispose()
@@ -78,9 +80,9 @@ public sealed class FileLog : ILog, IDisposable
         if (info.Exists && info.Length >= MaxBytes) File.Move(current, old, overwrite: true);
     }
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        var line = LogLine.Format(level, message);
+        ReadOnlySpan<char> line = LogLine.Format(level, message);
         lock (_gate)
         {
             if (_writer is not null)
@@ -97,7 +99,7 @@ public sealed class FileLog : ILog, IDisposable
             }
         }
 
-        if (level == LogLevel.Error) _fallback.Error(message);
+        if (level == LogLevel.Error) _fallback.Error(message.ToString());
         else _fallback.Info(message);
     }
 }

@@ -8,5 +8,11 @@ public interface ILog
 {
     void Info(string message);
 
+    /// <summary>
+    /// Writes an information line from text that lives only for this call (a formatting buffer). A log that can
+    /// write text as it stands does so without making a string; the others get the text as a string.
+    /// </summary>
+    void Info(ReadOnlySpan<char> message) => Info(message.ToString());
+
     void Error(string message);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SushiBelt.Engine.Diagnostics;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class Log
 {
     private static ILog _current = new ConsoleLog();
 
-    /// <summary>The log every <see cref="Info"/> and <see cref="Error"/> goes to. Setting null restores the console.</summary>
+    /// <summary>The log every <see cref="Info(string)"/> and <see cref="Error"/> goes to. Setting null restores the console.</summary>
     public static ILog Current
     {
         get => Volatile.Read(ref _current);
@@ -17,6 +19,18 @@ public static class Log
     }
 
     public static void Info(string message) => Current.Info(message);
+
+    /// <summary>
+    /// Writes an information line formatted with <paramref name="provider"/> into <paramref name="scratch"/> (a stack
+    /// buffer; a longer line borrows a pooled one): <c>Log.Info(CultureInfo.InvariantCulture, stackalloc char[96], $"count:{n}")</c>.
+    /// A frequent line made of numbers then allocates nothing on the logs that write text as it stands.
+    /// </summary>
+    public static void Info(IFormatProvider? provider, Span<char> scratch,
+        [InterpolatedStringHandlerArgument(nameof(provider), nameof(scratch))] ref DefaultInterpolatedStringHandler message)
+    {
+        Current.Info(message.Text);
+        message.Clear();
+    }
 
     public static void Error(string message) => Current.Error(message);
 

@@ -46,7 +46,7 @@ public static class ReviewWindow
             int sum = 0;
             foreach (SaleRecordItem entry in window) sum = Core.Saturating.Add(sum, entry.saleCount);
             int threshold = Core.Saturating.Multiply((SushiGlobalProperty.GameConfig ?? DefaultConfig).reviewTriggerCount, user.plateCount);
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"current trigger2Review count:{sum},trigger count:{threshold}")); // no boxed numbers
+            Log.Info(CultureInfo.InvariantCulture, stackalloc char[96], $"current trigger2Review count:{sum},trigger count:{threshold}");
             if (sum < threshold) return;
 
             List<SaleRecordItem> made = user.SaleRecordWithoutUnnamed;

@@ -1,5 +1,6 @@
 using System.Text;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Tests.Engine.Timing;
 
 namespace SushiBelt.Tests.Engine.Diagnostics;
 
@@ -75,6 +76,45 @@ public sealed class FileLogTests : IDisposable
             Assert.Equal([new LogEntry(LogLevel.Info, "a"), new LogEntry(LogLevel.Error, "b")], memory.Entries);
             Assert.True(memory.HasErrors);
         }
+    }
+
+    [Theory]
+    [InlineData(3, 90)]
+    [InlineData(-12, int.MaxValue)]
+    [InlineData(123456789, 0)] // longer than the caller's buffer: formatted in a borrowed one
+    public void A_line_formatted_into_a_buffer_is_written_as_the_same_line_made_as_a_string(int sum, int threshold)
+    {
+        var memory = new MemoryLog();
+        var recent = new RecentLog();
+        string expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, "current trigger2Review count:{0},trigger count:{1}", sum, threshold);
+        using (var file = new FileLog(_folder.Path))
+        using (Log.Use(new CompositeLog(file, recent, memory)))
+        {
+            Log.Info(System.Globalization.CultureInfo.InvariantCulture, stackalloc char[16], $"current trigger2Review count:{sum},trigger count:{threshold}");
+            Log.Info(expected);
+        }
+
+        string[] written = File.ReadAllText(_folder.File(FileLog.FileName)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (IReadOnlyList<string> lines in new[] { written, recent.Lines })
+        {
+            Assert.Equal(2, lines.Count);
+            Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO  ", l));
+            Assert.All(lines, l => Assert.Equal(expected, l[30..]));
+        }
+        Assert.Equal([expected, expected], memory.Infos);
+    }
+
+    [Theory]
+    [InlineData("2026-12-24 06:05:09.007")]
+    [InlineData("0001-01-01 00:00:00.000")]
+    [InlineData("9999-12-31 23:59:59.999")]
+    public void The_time_stamp_is_the_utc_time_to_the_millisecond(string stamp)
+    {
+        DateTime at = DateTime.SpecifyKind(DateTime.ParseExact(stamp, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        using var clock = new WallClockScope(at.AddTicks(9_999)); // under a millisecond more: cut, not rounded
+        var recent = new RecentLog();
+        recent.Error("x");
+        Assert.Equal(stamp + " ERROR x", Assert.Single(recent.Lines));
     }
 
     [Fact]
