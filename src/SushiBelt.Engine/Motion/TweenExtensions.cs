@@ -16,7 +16,7 @@ public static class TweenExtensions
     public static Tween ScaleTo(this Node node, float scale, float duration, Ease ease = Ease.Linear) =>
         node.ScaleTo(Vec3.Uniform(scale), duration, ease);
 
-    public static Tween ScaleTo(this Node node, Vec3 scale, float duration, Ease ease = Ease.Linear) =>
+    public static Vec3Tween ScaleTo(this Node node, Vec3 scale, float duration, Ease ease = Ease.Linear) =>
         Runner(node).Start(new Vec3Tween(node, node.LocalScale, scale, duration, SetScale) { Ease = ease });
 
     /// <summary>Moves the local (anchored) position.</summary>

@@ -69,9 +69,8 @@ public sealed class PlateItem : Component
     private FadeTween? _plateFade;
     private FadeTween? _coinFade;
     private FloatTween? _coinRise;
+    private Vec3Tween? _coinPop;
 
-    // Made once per plate, so that a plate turning into a coin and a coin collected make no new delegates.
-    private Action? _coinPopped;
     private Label? _risingLabel;
     private Vec3 _riseStart;
 
@@ -354,7 +353,13 @@ public sealed class PlateItem : Component
         coinIcon.SetNativeSize();
         Node coin = coinIcon.Node;
         coin.LocalScale = Vec3.Zero;
-        coin.ScaleTo(coinScale, CoinPopSeconds).OnComplete(_coinPopped ??= CoinPopped);
+        if (_coinPop is not null)
+        {
+            _coinPop.Restart(Vec3.Zero, coinScale, CoinPopSeconds);
+            return;
+        }
+        _coinPop = coin.ScaleTo(coinScale, CoinPopSeconds);
+        _coinPop.OnComplete(CoinPopped);
     }
 
     /// <summary>The plate's "+$" label, made from its template once and kept for the plate's next coins.</summary>

@@ -12,8 +12,8 @@ namespace SushiBelt.Tests.Scenarios;
 /// nigiri made and plated, sounds played, labels counting) through the headless host, measured after a warm-up in
 /// allocated bytes on this thread. The five-second save is held back: it writes the save file and is not a frame's work.
 /// An allocation bound, not a timing test. What is left (about 11 B/frame, more when the stretch holds a new review,
-/// one per 18 sales; about 2 B on frames without a tap) is the pop of a coin turning up, the sushi made and its
-/// pictures, and the per-sale log line kept as a string by the test's log; the bounds catch anything allocated per frame.
+/// one per 18 sales; under 1 B on frames without a tap) is some of a coin turning up, the sushi made and its pictures,
+/// and the per-sale log line kept as a string by the test's log; the bounds catch anything allocated per frame.
 /// </summary>
 public sealed class SteadyPlayAllocationTests
 {
@@ -46,7 +46,7 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(coins >= 10, $"only {coins} coins collected ({routine.IngredientsTapped} ingredients, {routine.SushiPlaced} placed, {routine.PanelsOpened} panels); errors: {string.Join(" | ", game.Log.Errors)}");
         string figures = $"{total / (double)MeasuredFrames:F1} B/frame over {MeasuredFrames} frames with {coins} coins; {quiet / (double)quietFrames:F1} B/frame on {quietFrames} frames without a tap";
         Assert.True(total / MeasuredFrames < 160, figures);
-        Assert.True(quiet / quietFrames < 8, figures);
+        Assert.True(quiet / quietFrames < 4, figures);
     }
 
     /// <summary>

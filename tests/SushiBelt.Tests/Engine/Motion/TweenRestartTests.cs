@@ -89,6 +89,23 @@ public sealed class TweenRestartTests
     }
 
     [Fact]
+    public void A_restarted_scale_runs_from_the_start_it_is_given()
+    {
+        using var s = new UiSceneScope();
+        Node n = s.Add("n", new Vec2(10, 10));
+        int callbacks = 0;
+        Vec3Tween pop = n.ScaleTo(Vec3.One, 0.2f);
+        pop.OnComplete(() => callbacks++);
+        s.Scene.Tick(0.25);
+        pop.Restart(Vec3.Zero, Vec3.Uniform(0.7f), 0.2f);
+        s.Scene.Tick(0.1);
+        Assert.Equal(0.35f, n.LocalScale.X, 3);
+        s.Scene.Tick(0.11);
+        Assert.Equal(0.7f, n.LocalScale.X, 4);
+        Assert.Equal(2, callbacks);
+    }
+
+    [Fact]
     public void A_tween_never_started_cannot_be_restarted()
     {
         var t = new FloatTween(null, 0f, 1f, 1f, static _ => { });
