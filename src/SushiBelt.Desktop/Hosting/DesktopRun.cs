@@ -97,7 +97,7 @@ internal static class DesktopRun
         return host.ExitCode;
     }
 
-    /// <summary>Starts reading the packaged bundle's start scene on a worker, for <see cref="StartGame"/>.</summary>
+    /// <summary>Starts reading the packaged bundle's start scene on a worker, for <see cref="MakeGame"/> or <see cref="StartGame"/>.</summary>
     public static Task<StartSceneData> ReadStartScene() => Task.Run(() => StartSceneData.Read(SushiGame.BundlePathIn(PackagedFolder)));
 
     /// <summary>

@@ -28,6 +28,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
     private readonly Dictionary<LayerPlan, int> _plans = [];
     private DrawingKit? _kit;
     private MonoGameRenderer? _reference;
+    private SpriteBatch? _unused;
     private Action _step = () => { };
     private int _frame, _differing, _worstPixels;
     private long _stillDraws, _allDraws;
@@ -51,7 +52,8 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _kit = new DrawingKit(GraphicsDevice, _bundle);
-        IReadOnlyList<BenchPhase> phases = _workload.Load(_kit, new SpriteBatch(GraphicsDevice), Letterbox);
+        _unused = new SpriteBatch(GraphicsDevice); // the workload's bare phase is not run here
+        IReadOnlyList<BenchPhase> phases = _workload.Load(_kit, _unused, Letterbox);
         _step = phases[0].Prepare ?? _step;
         _kit.Renderer.KeepStillLayer(DesktopHost.BarColor);
         _reference = new MonoGameRenderer(GraphicsDevice, _kit.Fonts, _kit.Emoji);
@@ -122,6 +124,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
         {
             _workload.Dispose();
             _reference?.Dispose();
+            _unused?.Dispose();
             _kit?.Dispose();
         }
         base.Dispose(disposing);
