@@ -5,7 +5,6 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Headless;
-using SushiBelt.Tests.Game.Kitchen;
 
 namespace SushiBelt.Tests.Scenarios;
 
@@ -42,7 +41,7 @@ public sealed class FirstLaunchScenarioTests
             game.Tap("startBtn");
             Assert.Null(game.FindNode("namedInfoRoot"));
             Assert.Null(game.FindNode("GameStart"));
-            Assert.False(game.Log.Errors.Any(KitchenTemplates.IsOwnError), string.Join("\n", game.Log.Errors));
+            Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
         }
         finally
         {

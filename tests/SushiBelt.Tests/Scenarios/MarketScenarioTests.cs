@@ -62,6 +62,6 @@ public sealed class MarketScenarioTests
             Assert.Equal(gold - pack.price + tuna.price, user.gold);
             Assert.Equal(MarketPlay.Number(pack.count - 1), game.CountText("tuna"));
         });
-        Assert.Empty(game.OwnErrors());
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -32,7 +32,7 @@ public sealed class AssemblyTableTests
 
         Assert.Equal(accepted.Split(' ', StringSplitOptions.RemoveEmptyEntries), KitchenPlay.Assembly);
         Assert.Equal(KitchenPlay.Assembly.Count, KitchenPlay.BoardImages.Length);
-        Assert.Empty(game.OwnErrors());
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

@@ -98,7 +98,4 @@ internal static class KitchenPlay
     /// <summary>The count badge text of an ingredient button.</summary>
     public static string CountText(this HeadlessGame game, string code) =>
         game.FindNode(code + SushiGlobalProperty.MAT_OPERATION)!.Find("badge/count")!.GetComponent<Label>()!.Text;
-
-    /// <summary>Errors logged, without those about templates other helpers are still making.</summary>
-    public static IEnumerable<string> OwnErrors(this HeadlessGame game) => game.Log.Errors.Where(KitchenTemplates.IsOwnError);
 }

@@ -73,7 +73,7 @@ public sealed class KitchenTemplateTests : IDisposable
             Assert.True(value is not null, key + ": " + member + " is not set");
         }
         Assert.All(node.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.True(i.Sprite is not null, key + ": " + i.Node.Path + " has no sprite"));
-        Assert.DoesNotContain(_scope.Log.Errors, KitchenTemplates.IsOwnError);
+        Assert.Empty(_scope.Log.Errors);
     }
 
     [Fact]

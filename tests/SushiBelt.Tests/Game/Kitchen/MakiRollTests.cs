@@ -51,7 +51,7 @@ public sealed class MakiRollTests
         game.Play(0.5);
         Assert.Equal(before, KitchenPlay.Assembly.Count);
         Assert.Equal(rolled.Split(' '), KitchenPlay.BoardImages);
-        Assert.Empty(game.OwnErrors());
+        Assert.Empty(game.Log.Errors);
     }
 
     [Theory]

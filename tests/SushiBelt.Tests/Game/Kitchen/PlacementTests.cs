@@ -36,7 +36,7 @@ public sealed class PlacementTests
         game.TapCode("tuna");
         game.TapNewPlate();
         Assert.False(panel.IsShown);
-        Assert.Empty(game.OwnErrors());
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

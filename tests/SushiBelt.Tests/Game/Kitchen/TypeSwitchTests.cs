@@ -62,6 +62,6 @@ public sealed class TypeSwitchTests
         AssertMaking(SushiType.Maki);
         Assert.Empty(KitchenPlay.Assembly);
         Assert.Empty(KitchenPlay.BoardImages);
-        Assert.Empty(game.OwnErrors());
+        Assert.Empty(game.Log.Errors);
     }
 }

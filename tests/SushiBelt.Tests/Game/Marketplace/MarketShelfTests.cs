@@ -32,7 +32,7 @@ public sealed class MarketShelfTests : IDisposable
         Assert.Equal(codes, market.ShelfCodes());
         Assert.Equal("10", market.marketMaterialDic["food0"].priceText!.Text);
         Assert.Null(market.marketMaterialDic["food0"].materialImg!.Sprite); // no picture in the atlas: an empty one
-        Assert.Empty(_game.OwnErrors());
+        Assert.Empty(_game.Log.Errors);
     }
 
     [Theory]
