@@ -22,6 +22,7 @@ namespace SushiBelt.Tests.Scenarios;
 /// after the next save. The case counts default to what runs in seconds; SUSHIBELT_FUZZ_READS and
 /// SUSHIBELT_FUZZ_LAUNCHES raise them for a long run, SUSHIBELT_FUZZ_SEED moves the seeds.
 /// </summary>
+[HeavyTest("reads and launches hundreds of damaged saves")]
 public sealed class SaveFuzzTests(ITestOutputHelper output)
 {
     private static readonly DateTime Now = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -7,6 +7,7 @@ namespace SushiBelt.Tests.Game.Marketplace;
 /// hours of a player who comes back every minute, two days of one who comes back every hour, three hours of
 /// one who spends every coin the moment something is affordable.
 /// </summary>
+[HeavyTest("plays the real game for simulated hours and days, visit by visit")]
 public sealed class EconomyBalanceTests
 {
     private static readonly Lazy<BalanceResult> Active = new(() => BalanceRun.Play(PlayerStrategy.EveryMinute, 3 * 3600));
