@@ -43,22 +43,4 @@ public static partial class AppUtils
             return null;
         }
     }
-
-    /// <summary>Copies a packaged file into the data folder; an existing copy stays unless <paramref name="forceUpdate"/>.</summary>
-    public static void copy2DataFolder(string fileName, bool forceUpdate)
-    {
-        string source = getPackagedFolderPath + fileName;
-        string target = getDataFolderPath + fileName;
-        if (File.Exists(target))
-        {
-            Log.Info(target + " 文件已经存在!");
-            if (!forceUpdate) return;
-            File.Delete(target);
-            Log.Info(target + " 强制更新");
-        }
-        Log.Info(target + " 文件不存在，从安装包目录复制");
-        string? text = GetString(source);
-        if (text is null) return;
-        Write2File(target, text);
-    }
 }

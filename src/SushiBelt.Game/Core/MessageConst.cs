@@ -12,7 +12,6 @@ public static class MessageConst
     public const string HIDE_ALL_INFO = "HIDE_ALL_INFO";
     public const string UPDATE_MARKET = "UPDATE_MARKET";
     public const string CHANGE_PLATE_MARKET = "CHANGE_PLATE_MARKET";
-    public const string CLICK_REVIEW_MENU = "CLICK_REVIEW_MENU";
     public const string CLICK_REVIEW_DELETE = "CLICK_REVIEW_DELETE";
     public const string ADD_NEW_REVIEW = "ADD_NEW_REVIEW";
     public const string ORDER_COMPLETE = "ORDER_COMPLETE";

@@ -6,7 +6,8 @@ using SushiBelt.Game.Core;
 namespace SushiBelt.Game.Data;
 
 /// <summary>
-/// Prepares the services when the start scene is created: frame rate, the loader's storage switches,
+/// Prepares the services when the start scene is created: frame rate, the loader's storage switch (always the
+/// settings store from here on),
 /// the first-launch seeding of the settings store from the packaged records, then the bundle preload.
 /// A first launch is one without any save on disk: a save that lacks a record (or holds it empty) has it
 /// recovered from an older generation, and only when none holds it is the packaged record seeded (the
@@ -20,13 +21,8 @@ public sealed class GlobalContext : Component
     private int _pendingSeeds;
     private bool _preloadStarted;
 
-    public bool LoadFromPackage;
-    public bool LoadDataFolderPath;
-    public bool useSettingsStore;
+    /// <summary>A scene switch: every start deletes the stored records first, as on a new device.</summary>
     public bool deleteSettingsStore;
-    public bool bTestInitUser;
-    internal float width = 300;
-    internal float height = 100;
 
     /// <summary>True once the bundle preload completed (whether or not it loaded).</summary>
     public bool IsReady { get; private set; }
@@ -40,19 +36,6 @@ public sealed class GlobalContext : Component
         ResourceManager loader = ResourceManager.Instance!;
         loader.loadBundleAsset = true;
         loader.useSettingsStore = true;
-
-        if (!useSettingsStore && loader.loadDataFolder)
-        {
-            loader.loadBundleAsset = true;
-            loader.loadDataFolder = false;
-            if (loader.LoadSerializeRes<GameConfig>("GameConfig.asset") is not null)
-            {
-                loader.loadBundleAsset = true;
-                loader.loadDataFolder = true;
-                AppUtils.copy2DataFolder("UserData.json", false);
-                AppUtils.copy2DataFolder("GameConfig.json", false);
-            }
-        }
 
         if (deleteSettingsStore) Store.DeleteAll();
 

@@ -24,7 +24,9 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     private readonly Dictionary<string, string> _atlasKeys = new(StringComparer.Ordinal);
 
     public bool loadBundleAsset;
+    /// <summary>File mode only: the record files live in the data folder rather than the packaged one.</summary>
     public bool loadDataFolder;
+    /// <summary>Records as texts in the settings store (set at start-up, so the game always uses it) or, off, as JSON files.</summary>
     public bool useSettingsStore;
 
     /// <summary>The loaded bundle, or null before the preload completed (or when it failed).</summary>
@@ -238,7 +240,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     /// written (a value the JSON form cannot hold) is logged and the text stored before stays, so one bad value
     /// never stops the other record or the later saves.
     /// </summary>
-    public void SavePlayerData<T>(string path, T data, bool needLog = false)
+    public void SavePlayerData<T>(string path, T data)
     {
         string json;
         try

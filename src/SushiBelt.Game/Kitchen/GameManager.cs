@@ -59,8 +59,8 @@ public sealed partial class GameManager : SingletonComponent<GameManager>
         if (loader is null) return;
         UserData? user = SushiGlobalProperty.UserData;
         GameConfig? config = SushiGlobalProperty.GameConfig;
-        if (user is not null) loader.SavePlayerData(SushiGlobalProperty.USER_DATA, user, false);
-        if (config is not null) loader.SavePlayerData(SushiGlobalProperty.GAME_CONFIG, config, false);
+        if (user is not null) loader.SavePlayerData(SushiGlobalProperty.USER_DATA, user);
+        if (config is not null) loader.SavePlayerData(SushiGlobalProperty.GAME_CONFIG, config);
         ISettingsStore store = GamePlatform.SettingsStore;
         store.Flush();
     }

@@ -1,6 +1,6 @@
 namespace SushiBelt.Game.Monetisation;
 
-/// <summary>The notices of the purchase store. They may arrive on any thread.</summary>
+/// <summary>The notices of the purchase store. They may arrive on any thread. Only a phone store sends them (see <see cref="IPurchaseStore"/>).</summary>
 public interface IPurchaseStoreListener
 {
     void OnInitialized(IStoreController controller, IAppleExtensions appleExtensions);

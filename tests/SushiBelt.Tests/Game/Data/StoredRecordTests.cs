@@ -125,23 +125,4 @@ public sealed class StoredRecordTests
         loader.SavePlayerData("UserData", small);
         Assert.Equal(RecordJson.Serialize(small), File.ReadAllText(folder.File("UserData.json")));
     }
-
-    [Fact]
-    public void Copying_to_the_data_folder_keeps_an_existing_file_unless_forced()
-    {
-        using var game = new GameStateScope();
-        using var packaged = new TempFolder();
-        using var data = new TempFolder();
-        GamePlatform.PackagedFolder = packaged.Path + "/";
-        GamePlatform.DataFolder = data.Path + "/";
-        File.WriteAllText(packaged.File("GameConfig.json"), "packaged");
-        File.WriteAllText(data.File("GameConfig.json"), "player's");
-
-        AppUtils.copy2DataFolder("GameConfig.json", false);
-        Assert.Equal("player's", File.ReadAllText(data.File("GameConfig.json")));
-        AppUtils.copy2DataFolder("GameConfig.json", true);
-        Assert.Equal("packaged", File.ReadAllText(data.File("GameConfig.json")));
-        AppUtils.copy2DataFolder("Missing.json", false);
-        Assert.False(File.Exists(data.File("Missing.json")));
-    }
 }
