@@ -8,7 +8,7 @@ namespace SushiBelt.Engine.Motion;
 /// now is its start) → each frame applies its value → on the last pass's end it applies the final value,
 /// runs its completion callback and is removed. <see cref="Kill"/> stops it where it stands;
 /// <see cref="Complete"/> jumps to the final value and runs the callback. A tween whose owner keeps it can be run
-/// again (<see cref="FadeTween.Restart"/>, <see cref="FloatTween.Restart"/>, <see cref="Vec3Tween.Restart"/>) after it completed or was killed, or
+/// again (<see cref="FadeTween.Restart"/>, <see cref="RangeTween{T, TSelf}.Restart"/>) after it completed or was killed, or
 /// while it runs (the current run is dropped without its callback): the clock's now is the new start, loops, ease
 /// and callback stay, the callback runs once per run, and the runner that first started it takes it back.
 /// </summary>
