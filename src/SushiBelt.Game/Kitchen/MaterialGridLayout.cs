@@ -1,40 +1,24 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Game.Kitchen;
 
 /// <summary>
-/// Lays the children of its node out in centred rows of at most <see cref="columns"/> cells, the rows centred as
-/// a block (first child top-left). A child takes a cell while it is active or while its ingredient button keeps
-/// its slot (hidden at a count of 0 on the board being shown), so the other buttons do not shift when one runs
-/// out. Lifecycle: every frame it compares which children hold cells with the last layout and lays out again
-/// only when that changed. Allocates nothing per frame.
+/// Lays the ingredient buttons out in centred rows of at most <see cref="ChildGridLayout.columns"/> cells, the rows
+/// centred as a block (first child top-left). A child takes a cell while it is active or while its ingredient
+/// button keeps its slot (hidden at a count of 0 on the board being shown), so the other buttons do not shift when
+/// one runs out. Lays out again only when which children hold cells changed.
 /// </summary>
-public sealed class MaterialGridLayout : Component
+public sealed class MaterialGridLayout() : ChildGridLayout(6, new Vec2(110, 104))
 {
-    public int columns = 6;
-    public Vec2 cellSize = new(110, 104);
-
-    private int _laidOutSignature = -1;
-
-    protected override void Update(float deltaTime)
+    public override void Arrange()
     {
-        int signature = Signature();
-        if (signature == _laidOutSignature) return;
-        _laidOutSignature = signature;
-        Arrange();
-    }
-
-    /// <summary>Places the active children now.</summary>
-    public void Arrange()
-    {
-        IReadOnlyList<Node> children = Node.Children;
-        int n = 0;
-        for (int i = 0; i < children.Count; i++)
-            if (HoldsCell(children[i])) n++;
+        int n = CellCount();
         if (n == 0) return;
-        int perRow = System.Math.Max(1, columns);
+        int perRow = PerRow;
         int rows = (n + perRow - 1) / perRow;
+        IReadOnlyList<Node> children = Node.Children;
         int k = 0;
         for (int i = 0; i < children.Count; i++)
         {
@@ -50,17 +34,5 @@ public sealed class MaterialGridLayout : Component
         }
     }
 
-    private static bool HoldsCell(Node child) => child.ActiveSelf || child.GetComponent<MaterialBoardElement>() is { KeepsSlot: true };
-
-    private int Signature()
-    {
-        IReadOnlyList<Node> children = Node.Children;
-        int hash = children.Count;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Node c = children[i];
-            hash = unchecked((hash * 31) + (HoldsCell(c) ? c.GetHashCode() : 7));
-        }
-        return hash;
-    }
+    protected override bool HoldsCell(Node child) => child.ActiveSelf || child.GetComponent<MaterialBoardElement>() is { KeepsSlot: true };
 }

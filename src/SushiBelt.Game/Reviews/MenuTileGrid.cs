@@ -1,44 +1,27 @@
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
 
 namespace SushiBelt.Game.Reviews;
 
 /// <summary>
-/// Lays the active children of a menu section out in rows of <see cref="columns"/> cells from the top left,
-/// the rows centred across the width, and sets the section's height to its rows (so the menu's list grows
-/// with it). Lifecycle: lays out when enabled, then every frame only when the children or the settings changed.
-/// Allocates nothing per frame.
+/// Lays the active children of a menu section out in rows of <see cref="ChildGridLayout.columns"/> cells from the
+/// top left, the rows centred across the width, and sets the section's height to its rows (so the menu's list
+/// grows with it). Lays out when enabled, then only when the children or the section's width changed.
 /// </summary>
-public sealed class MenuTileGrid : Component
+public sealed class MenuTileGrid() : ChildGridLayout(4, new Vec2(160, 210))
 {
-    public int columns = 4;
-    public Vec2 cellSize = new(160, 210);
     public Vec2 spacing = new(8, 8);
 
     /// <summary>Space inside the edges: left, top, right, bottom.</summary>
     public Thickness padding = new(12, 12, 12, 12);
 
-    private int _laidOutSignature = -1;
-
-    protected override void OnEnable() => _laidOutSignature = -1;
-
-    protected override void Update(float deltaTime)
-    {
-        int signature = Signature();
-        if (signature == _laidOutSignature) return;
-        _laidOutSignature = signature;
-        Arrange();
-    }
-
     /// <summary>Places the active children and fits the height now.</summary>
-    public void Arrange()
+    public override void Arrange()
     {
-        IReadOnlyList<Node> children = Node.Children;
-        int n = 0;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf) n++;
-        int perRow = System.Math.Max(1, columns);
+        int n = CellCount();
+        int perRow = PerRow;
         int rows = (n + perRow - 1) / perRow;
         float height = padding.Top + padding.Bottom + (rows * cellSize.Y) + (System.Math.Max(0, rows - 1) * spacing.Y);
         if (Node.Size.Y != height) Node.Size = Node.Size with { Y = height };
@@ -48,11 +31,12 @@ public sealed class MenuTileGrid : Component
         float rowWidth = (used * cellSize.X) + (System.Math.Max(0, used - 1) * spacing.X);
         float left = (-pivot.X * size.X) + padding.Left + ((size.X - padding.Left - padding.Right - rowWidth) / 2);
         float top = ((1f - pivot.Y) * size.Y) - padding.Top;
+        IReadOnlyList<Node> children = Node.Children;
         int k = 0;
         for (int i = 0; i < children.Count; i++)
         {
             Node child = children[i];
-            if (!child.ActiveSelf) continue;
+            if (!HoldsCell(child)) continue;
             int row = k / perRow, col = k % perRow;
             float x = left + (col * (cellSize.X + spacing.X)) + (cellSize.X / 2);
             float y = top - (row * (cellSize.Y + spacing.Y)) - (cellSize.Y / 2);
@@ -63,15 +47,5 @@ public sealed class MenuTileGrid : Component
         }
     }
 
-    private int Signature()
-    {
-        IReadOnlyList<Node> children = Node.Children;
-        int hash = unchecked((children.Count * 397) ^ (int)Node.Size.X);
-        for (int i = 0; i < children.Count; i++)
-        {
-            Node c = children[i];
-            hash = unchecked((hash * 31) + (c.ActiveSelf ? c.GetHashCode() : 7));
-        }
-        return hash;
-    }
+    protected override int LayoutInputs() => (int)Node.Size.X;
 }
