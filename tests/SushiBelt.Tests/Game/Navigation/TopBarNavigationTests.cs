@@ -96,12 +96,7 @@ public sealed class TopBarNavigationTests
     public void One_tap_on_the_coin_button_sends_one_coin_store_request()
     {
         using HeadlessGame game = KitchenPlay.Enter();
-        List<object?> requests = TopBarPlay.Listen(MessageConst.CLICK_CHARGE_COIN);
-
-        game.Tap("addGoldBtn");
-
-        Assert.Single(requests);
-        Assert.True(game.CanTap("chargeInfo_close"));
+        AssertOneCoinStoreRequestPerTap(game);
     }
 
     [Fact]
@@ -118,8 +113,14 @@ public sealed class TopBarNavigationTests
         game.Tap("navSettingBtn");
         Assert.True(game.CanTap("navBackBtn"));
         game.Tap("navBackBtn");
-        game.Tap("addGoldBtn");
+        AssertOneCoinStoreRequestPerTap(game, requests);
+    }
 
+    /// <summary>A tap on the coin button: one request heard since <paramref name="requests"/> began listening, and the store open.</summary>
+    private static void AssertOneCoinStoreRequestPerTap(HeadlessGame game, List<object?>? requests = null)
+    {
+        requests ??= TopBarPlay.Listen(MessageConst.CLICK_CHARGE_COIN);
+        game.Tap("addGoldBtn");
         Assert.Single(requests);
         Assert.True(game.CanTap("chargeInfo_close"));
     }
