@@ -4,7 +4,6 @@ using SushiBelt.Engine.Timing;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Monetisation;
 
 namespace SushiBelt.Game.Belt;
@@ -75,7 +74,7 @@ public sealed class BuffInfo : InfoContent
         ClickCloseBtn();
     }
 
-    public void ResumePlateMove() => GameManager.Instance?.PlateCtr?.SetPlateMoveState(true);
+    public void ResumePlateMove() => (Scene ?? SceneGraph.Active)?.FindComponent<PlateController>()?.SetPlateMoveState(true);
 
     /// <summary>Starts the belt after 1.5 s unless cancelled (by the next show).</summary>
     public ScheduledTask? DelayResumePlateMove() =>

@@ -5,7 +5,6 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
-using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
 
 namespace SushiBelt.Game.Marketplace;
@@ -63,7 +62,7 @@ public sealed class Market : Component, INavigationScreen
             scrollView?.ScrollToTop();
             return;
         }
-        GameManager.Instance?.UIContent?.marketInfo?.SetActive(false);
+        (Scene ?? SceneGraph.Active)?.FindComponent<MarketInfo>()?.SetActive(false);
         Listen(false);
     }
 
