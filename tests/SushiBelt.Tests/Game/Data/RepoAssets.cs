@@ -5,6 +5,9 @@ internal static class RepoAssets
 {
     private static readonly Lazy<string> Root = new(FindRoot);
 
+    /// <summary>The repository's folder.</summary>
+    public static string RepoRoot => Root.Value;
+
     public static string PathOf(string relative) => Path.Combine(Root.Value, "assets", relative);
 
     public static string ReadText(string relative) => File.ReadAllText(PathOf(relative));
