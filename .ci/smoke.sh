@@ -5,7 +5,7 @@
 # renderer's still layer matches, pixel for pixel, the kitchen drawn whole; a second copy on a data
 # folder in use is refused with a message box, and a start after the first copy was killed is not blocked;
 # last, the Linux release archive, extracted into an empty folder and run with no .NET on the path, reaches
-# the title screen. About a minute and a half.
+# the title screen, and holds a valid launcher entry and no file the game never reads (documentation, debugger). About a minute and a half.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -16,6 +16,7 @@ need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
+command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 dpkg -s libgl1 >/dev/null 2>&1 || need+=(libgl1)
 if [ ${#need[@]} -gt 0 ]; then
@@ -172,5 +173,9 @@ for size in 16 32 48 64 128 256 512; do
   [ -s "$folder/share/icons/hicolor/${size}x${size}/apps/sushibelt.png" ] || { rm_extract; fail "the archive lacks the ${size}px icon"; }
 done
 [ -s "$folder/share/applications/sushibelt.desktop" ] || { rm_extract; fail "the archive lacks the launcher entry"; }
+desktop-file-validate "$folder/share/applications/sushibelt.desktop" || { rm_extract; fail "the archive's launcher entry does not validate"; }
+unread=$(find "$folder" \( -name '*.xml' -o -name createdump -o -name 'libmscordbi.*' -o -name 'libmscordaccore.*' \) -printf '%P ')
+[ -z "$unread" ] || { rm_extract; fail "the archive holds files the game never reads: $unread"; }
+unpacked=$(du -sh "$folder" | cut -f1)
 rm_extract
-echo "smoke: ok (release archive $(basename "$archive"), $(du -h "$archive" | cut -f1), $version, reaches the title screen with no .NET on the path)"
+echo "smoke: ok (release archive $(basename "$archive"), $(du -h "$archive" | cut -f1), $unpacked unpacked, $version, reaches the title screen with no .NET on the path)"

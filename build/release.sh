@@ -61,11 +61,38 @@ app_bundle() {
 PLIST
 }
 
+# prune_runtime FOLDER: takes out the runtime's files a player's game never loads: the debugger's and crash dump
+# writer's (createdump, the DAC and DBI libraries), the trace provider (only for LTTng tracing) and the alternative
+# garbage collectors (only with DOTNET_GCName). The game writes its own crash report.
+prune_runtime() {
+  local f
+  for f in createdump createdump.exe libmscordaccore.so libmscordaccore.dylib mscordaccore.dll libmscordbi.so libmscordbi.dylib \
+    mscordbi.dll libcoreclrtraceptprovider.so libclrgc.so libclrgc.dylib clrgc.dll libclrgcexp.so libclrgcexp.dylib clrgcexp.dll; do
+    rm -f "$1/$f"
+  done
+  rm -f "$1"/mscordaccore_*.dll
+}
+
+# check_desktop_entry FILE: the Linux launcher entry must follow the desktop entry rules (categories, keys).
+check_desktop_entry() {
+  if command -v desktop-file-validate >/dev/null 2>&1; then
+    desktop-file-validate "$1" || { echo "release: the launcher entry $1 does not validate" >&2; exit 1; }
+  else
+    echo "release: desktop-file-validate (desktop-file-utils) not found, the launcher entry was not checked" >&2
+  fi
+}
+
 for rid in "${rids[@]}"; do
   name="SushiBelt-$version-$rid"
   echo "== $name"
+  # No documentation files: the game reads none (the build makes them for its unused-using checks).
   dotnet publish "$project" -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
+    -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
     -o "$stage/publish-$rid" -nologo -v q
+  prune_runtime "$stage/publish-$rid"
+  case "$rid" in
+    linux-*) check_desktop_entry "$stage/publish-$rid/share/applications/sushibelt.desktop" ;;
+  esac
   case "$rid" in
     osx-*) app_bundle "$stage/publish-$rid" "$stage/$name/SushiBelt.app" ;;
     *) mv "$stage/publish-$rid" "$stage/$name" ;;

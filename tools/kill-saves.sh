@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Crash-safety harness: starts the real desktop host on a save, lets it play with a save every
-# --churn-saves interval (one more coin each time), kills it with SIGKILL after a random 0.3-3.5 s, and
+# Crash-safety harness: starts the real game in the development host's window on a save, lets it play with a
+# save every --churn-saves interval (one more coin each time), kills it with SIGKILL after a random 0.3-3.5 s, and
 # checks what is left and what the next launch reads. Several lanes run side by side, each on its own
 # data folder, all on one X display.
 #
@@ -9,7 +9,7 @@
 # Prints per lane and in total: kills, kills during a write, launches that read the save, unreadable
 # (a main file left unreadable, or a launch that logged a file or record it could not read) and stale
 # (a launch that read less gold than the newest generation on disk before it started). Goal: 0 and 0.
-# Needs python3, Xvfb (started on the display when nothing listens there) and a built Release host.
+# Needs python3 and Xvfb (started on the display when nothing listens there); builds the development host.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 kills=${1:-1000}
@@ -17,9 +17,9 @@ display=${2:-:24}
 lanes=${3:-3}
 churn=${CHURN:-0.05}
 
-dotnet build src/SushiBelt.Desktop -c Release -nologo -v q >/dev/null
-exe=src/SushiBelt.Desktop/bin/Release/net10.0/SushiBelt
-packaged=src/SushiBelt.Desktop/bin/Release/net10.0/assets
+dotnet build tools/SushiBelt.DevHost -c Release -nologo -v q >/dev/null
+exe=tools/SushiBelt.DevHost/bin/Release/net10.0/SushiBelt.DevHost
+packaged=tools/SushiBelt.DevHost/bin/Release/net10.0/assets
 check="python3 tools/kill-saves/check.py"
 
 xvfb=""

@@ -1,26 +1,24 @@
-using System.Globalization;
 using SushiBelt.Balance;
 
-// dotnet run -c Release --project tools/SushiBelt.Balance -- [--days N] [--out DIR]
-double days = 3;
-string outDir = Path.Combine(Path.GetTempPath(), "sushibelt-balance");
-for (int i = 0; i + 1 < args.Length; i += 2)
+// dotnet run -c Release --project tools/SushiBelt.Balance -- [--days N] [--out DIR]   (--help for more)
+BalanceOptions? options = BalanceOptions.Parse(args, out string? error);
+if (options is null)
 {
-    switch (args[i])
-    {
-        case "--days": days = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--out": outDir = Path.GetFullPath(args[i + 1]); break;
-        default:
-            Console.Error.WriteLine("usage: [--days N] [--out DIR]");
-            return 2;
-    }
+    Console.Error.WriteLine(error);
+    return 64;
 }
+if (options.Help)
+{
+    Console.WriteLine(BalanceOptions.Usage);
+    return 0;
+}
+string outDir = options.OutFolder;
 Directory.CreateDirectory(outDir);
 var results = new List<BalanceResult>();
 foreach (PlayerStrategy strategy in PlayerStrategy.All)
 {
     var watch = System.Diagnostics.Stopwatch.StartNew();
-    BalanceResult result = BalanceRun.Play(strategy, days * 86400);
+    BalanceResult result = BalanceRun.Play(strategy, options.Days * 86400);
     Console.WriteLine($"{strategy.Name}: {result.Samples.Count} visits in {watch.Elapsed.TotalSeconds:0.0} s");
     results.Add(result);
 }

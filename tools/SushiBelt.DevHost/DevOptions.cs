@@ -18,7 +18,9 @@ namespace SushiBelt.DevHost;
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
 /// --game-exe &lt;path&gt; --bare-exe &lt;path&gt;</c>),
 /// <c>--watch-scenario &lt;name&gt;</c> (plays one test of the test suite in the window at a pace a person can follow,
-/// see <see cref="Watch.WatchRun"/>; <c>--watch-speed &lt;factor&gt;</c> plays it faster or slower).
+/// see <see cref="Watch.WatchRun"/>; <c>--watch-speed &lt;factor&gt;</c> plays it faster or slower),
+/// <c>--churn-saves &lt;seconds&gt;</c> (the game on the player's data folder: presses start, then adds a coin and saves at
+/// that interval, for tools/kill-saves.sh; see <see cref="Saves.SaveChurn"/>).
 /// </summary>
 internal sealed record DevOptions
 {
@@ -40,6 +42,8 @@ internal sealed record DevOptions
     public double HourMinutes { get; init; } = 60;
 
     public int DrawOneIn { get; init; } = 10;
+
+    public double ChurnSeconds { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -104,6 +108,12 @@ internal sealed record DevOptions
                 case "--watch-speed" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double speed) && speed > 0 && double.IsFinite(speed):
                     o = o with { WatchSpeed = speed };
                     break;
+                case "--churn-saves" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double churn) && churn > 0 && double.IsFinite(churn):
+                    o = o with { Mode = DevMode.ChurnSaves, ChurnSeconds = churn };
+                    break;
+                case "--churn-saves":
+                    error = "--churn-saves needs the seconds between saves (above zero)";
+                    return null;
                 case "--watch-scenario":
                     error = "--watch-scenario needs a test name (Class.Method or a part of it)";
                     return null;
@@ -131,7 +141,7 @@ internal sealed record DevOptions
         }
         if (o.Mode == DevMode.None)
         {
-            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --check-still-layer <frames>, --scripted-hour, --tour <script> <folder> or --watch-scenario <test>";
+            error = "choose a mode: --demo, --idle-kitchen, --compare-cost, --compare-start, --bench-draw <frames>, --bench-draw-kitchen <frames>, --check-still-layer <frames>, --scripted-hour, --tour <script> <folder>, --watch-scenario <test> or --churn-saves <seconds>";
             return null;
         }
         HostOptions? host = HostOptions.Parse(rest, out error);

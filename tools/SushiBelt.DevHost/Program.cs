@@ -2,6 +2,7 @@ using SushiBelt.Desktop.Audio;
 using SushiBelt.Desktop.Hosting;
 using SushiBelt.DevHost.Demo;
 using SushiBelt.DevHost.Drawing;
+using SushiBelt.DevHost.Saves;
 using SushiBelt.DevHost.Tour;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
@@ -16,7 +17,8 @@ namespace SushiBelt.DevHost;
 
 /// <summary>
 /// The development host: the desktop host's window and renderer driven for measurements and demonstrations
-/// (<see cref="DevOptions"/>), on a data folder of its own that is deleted at the end, so no player's save is touched.
+/// (<see cref="DevOptions"/>), on a data folder of its own that is deleted at the end, so no player's save is touched
+/// (only <c>--churn-saves</c> plays on the player's data folder, which the kill harness points elsewhere).
 /// Exit codes as the game's (0 fine, 1 failed, 3 no window, 64 bad arguments).
 /// </summary>
 internal static class Program
@@ -31,6 +33,7 @@ internal static class Program
         }
         if (options.Mode == DevMode.CompareCost) return new CostComparison(options.Cost).Run();
         if (options.Mode == DevMode.CompareStart) return new StartComparison(options.Cost).Run();
+        if (options.Mode == DevMode.ChurnSaves) return SaveChurn.Run(options.ChurnSeconds, options.Host);
         string dataFolder = Directory.CreateTempSubdirectory("sushibelt-dev-").FullName;
         try
         {

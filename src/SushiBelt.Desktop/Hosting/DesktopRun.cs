@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Audio;
-using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Rendering;
 using SushiBelt.Engine.Audio;
 using SushiBelt.Engine.Content;
@@ -83,7 +82,7 @@ internal static class DesktopRun
                 _ => null,
             },
             IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
-            AfterTick = afterTick ?? SaveChurn.For(app, options),
+            AfterTick = afterTick,
             AfterDraw = afterDraw,
             Pace = pace,
         };

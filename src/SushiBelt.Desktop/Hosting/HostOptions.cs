@@ -6,8 +6,7 @@ namespace SushiBelt.Desktop.Hosting;
 /// The host's command line. The game itself takes no options; <c>--version</c> prints the version and these serve
 /// checks: <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>
 /// <c>--frame-times &lt;file&gt;</c> (log each frame's time, see <see cref="Diagnostics.FrameTimeLog"/>) and
-/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window) and
-/// <c>--churn-saves &lt;seconds&gt;</c> (press start, then add a coin and save at that interval: tools/kill-saves.sh).
+/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
 /// </summary>
 internal sealed record HostOptions
 {
@@ -17,7 +16,6 @@ internal sealed record HostOptions
     public string? CheckScreenshotPath { get; init; }
     public bool ShowVersion { get; init; }
     public string? FrameTimesPath { get; init; }
-    public double? ChurnSavesSeconds { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,9 +37,6 @@ internal sealed record HostOptions
                     break;
                 case "--quit-after" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0:
                     o = o with { QuitAfterSeconds = s };
-                    break;
-                case "--churn-saves" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double c) && c > 0:
-                    o = o with { ChurnSavesSeconds = c };
                     break;
                 case "--check-screenshot":
                     o = o with { CheckScreenshotPath = Next() };

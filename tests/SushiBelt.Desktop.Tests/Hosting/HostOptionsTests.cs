@@ -22,6 +22,7 @@ public class HostOptionsTests
     [InlineData("--frame-times")]
     [InlineData("--quit-after", "x")]
     [InlineData("--demo")]
+    [InlineData("--churn-saves", "0.05")]
     [InlineData("--fullscreen")]
     public void Refuses_unknown_or_incomplete_options(params string[] args)
     {

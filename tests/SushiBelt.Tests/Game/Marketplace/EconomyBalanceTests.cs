@@ -5,7 +5,8 @@ namespace SushiBelt.Tests.Game.Marketplace;
 /// <summary>
 /// The shipped content keeps a new player going, played by the balance tool's players at a small scale: three
 /// hours of a player who comes back every minute, two days of one who comes back every hour, three hours of
-/// one who spends every coin the moment something is affordable.
+/// one who spends every coin the moment something is affordable and three hours of a casual player, who makes the
+/// recipe at hand rather than the best one.
 /// </summary>
 [HeavyTest("plays the real game for simulated hours and days, visit by visit")]
 public sealed class EconomyBalanceTests
@@ -13,6 +14,7 @@ public sealed class EconomyBalanceTests
     private static readonly Lazy<BalanceResult> Active = new(() => BalanceRun.Play(PlayerStrategy.EveryMinute, 3 * 3600));
     private static readonly Lazy<BalanceResult> Hourly = new(() => BalanceRun.Play(PlayerStrategy.EveryHour, 2 * 86400));
     private static readonly Lazy<BalanceResult> Spendthrift = new(() => BalanceRun.Play(PlayerStrategy.Spendthrift, 3 * 3600));
+    private static readonly Lazy<BalanceResult> Casual = new(() => BalanceRun.Play(PlayerStrategy.Casual, 3 * 3600));
 
     [Fact]
     public void An_active_player_sees_a_coin_within_a_minute_and_opens_maki_between_half_an_hour_and_three_hours_then_gunkan()
@@ -22,6 +24,16 @@ public sealed class EconomyBalanceTests
         Assert.InRange(r.FirstCoinSeconds!.Value, 0, 60);
         Assert.InRange(r.MakiSeconds!.Value, 30 * 60, 3 * 3600);
         Assert.True(r.GunkanSeconds > r.MakiSeconds, "gunkan comes after maki");
+    }
+
+    [Fact]
+    public void A_casual_player_opens_maki_between_half_an_hour_and_three_hours_too_later_than_one_who_makes_the_best_sushi()
+    {
+        BalanceResult r = Casual.Value;
+        Assert.Empty(r.Problems);
+        Assert.Empty(r.DeadEnds);
+        Assert.InRange(r.MakiSeconds!.Value, 30 * 60, 3 * 3600);
+        Assert.True(r.MakiSeconds > Active.Value.MakiSeconds, "making what is at hand earns less than making the best");
     }
 
     [Fact]

@@ -38,20 +38,32 @@ public static class Economy
     public static double SpeedUpEarns(SushiData recipe) =>
         Math.Min(SpeedUpSeconds, recipe.costTime) * (recipe.price - IngredientCost(recipe)) / recipe.costTime;
 
-    /// <summary>The recipes of the unlocked playable types whose ingredients the player holds or can buy, best first.</summary>
-    public static List<SushiData> Candidates(double visitSeconds)
+    /// <summary>The recipes of the unlocked playable types whose ingredients the player holds or can buy, best first (else in the menu's order).</summary>
+    public static List<SushiData> Candidates(double visitSeconds, bool bestFirst = true)
     {
         UserData user = SushiGlobalProperty.UserData!;
         var offered = new HashSet<string>(Market.OfferedIngredients().Select(m => m.code), StringComparer.Ordinal);
         var list = new List<SushiData>();
         foreach (SushiData recipe in SushiGlobalProperty.SushiMenu?.sushiDataList ?? [])
         {
-            if (!PlayableTypes.Contains((SushiType)recipe.type) || user.unlockedSushiType?.Contains(recipe.type) != true) continue;
+            if (!Playable(recipe, user)) continue;
             if ((recipe.sushiMaterials ?? []).All(c => Pack(c) is { IsStatic: true } || offered.Contains(c) || Stock(c) > 0)) list.Add(recipe);
         }
-        list.Sort((a, b) => CoinsPerSecond(b, visitSeconds).CompareTo(CoinsPerSecond(a, visitSeconds)));
+        if (bestFirst) list.Sort((a, b) => CoinsPerSecond(b, visitSeconds).CompareTo(CoinsPerSecond(a, visitSeconds)));
         return list;
     }
+
+    /// <summary>The first recipe of the menu, of an unlocked playable type, whose every ingredient is in the bag; null when none is.</summary>
+    public static SushiData? AtHand()
+    {
+        UserData user = SushiGlobalProperty.UserData!;
+        return (SushiGlobalProperty.SushiMenu?.sushiDataList ?? []).FirstOrDefault(recipe =>
+            Playable(recipe, user) && (recipe.sushiMaterials ?? []).All(c => Pack(c) is { IsStatic: true } || Stock(c) > 0));
+    }
+
+    /// <summary>True when <paramref name="recipe"/> is of a playable type the player has unlocked.</summary>
+    private static bool Playable(SushiData recipe, UserData user) =>
+        PlayableTypes.Contains((SushiType)recipe.type) && user.unlockedSushiType?.Contains(recipe.type) == true;
 
     public static int Stock(string code) => SushiGlobalProperty.GetMaterialBagCount(new SushiMaterial { code = code });
 

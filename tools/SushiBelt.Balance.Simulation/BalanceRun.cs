@@ -8,7 +8,8 @@ namespace SushiBelt.Balance;
 /// Plays one strategy through the headless game from the first start: the title, the name, the nigiri
 /// tutorial, then a visit to the kitchen every <see cref="PlayerStrategy.CheckInSeconds"/> of wall-clock time,
 /// with the game running between visits only as long as the visit takes. A visit collects the coins, spends
-/// (the next sushi type, plates, decorations, keeping enough for ingredients) and fills every empty plate.
+/// (the next sushi type, plates, decorations, keeping enough for ingredients; each kept in
+/// <see cref="BalanceResult.Purchases"/>) and fills every empty plate.
 /// </summary>
 public sealed class BalanceRun
 {
@@ -108,6 +109,7 @@ public sealed class BalanceRun
     private void Buy(string code)
     {
         if (!_hands.Buy(code)) return;
+        _result.Purchases.Add(new Purchase(Now, code, code == SushiGlobalProperty.addPlate ? PurchaseKind.Plate : PurchaseKind.Decoration));
         if (User.plateCount >= (SushiGlobalProperty.GameConfig?.MaxPlateCount ?? int.MaxValue)) _result.AllPlatesSeconds ??= Now;
         if (Economy.DecorationsOnSale().All(d => d.code == SushiGlobalProperty.addPlate)) _result.AllDecorationsSeconds ??= Now;
     }
@@ -116,6 +118,7 @@ public sealed class BalanceRun
     {
         _hands.LeaveMarket();
         if (!_hands.Unlock(type)) return;
+        _result.Purchases.Add(new Purchase(Now, type.ToString(), PurchaseKind.SushiType));
         if (type == SushiType.Maki) _result.MakiSeconds = Now;
         if (type == SushiType.Gunkan) _result.GunkanSeconds = Now;
     }
@@ -125,7 +128,9 @@ public sealed class BalanceRun
         foreach (PlateItem plate in KitchenHands.Plates.ToList())
         {
             if (plate.CurrentPlateState != PlateState.Empty || plate.IsCollecting) continue;
-            SushiData? recipe = Economy.Candidates(_strategy.CheckInSeconds).FirstOrDefault(HaveOrBuy);
+            SushiData? recipe = _strategy.PicksBest
+                ? Economy.Candidates(_strategy.CheckInSeconds).FirstOrDefault(HaveOrBuy)
+                : Economy.AtHand() ?? Economy.Candidates(_strategy.CheckInSeconds, bestFirst: false).FirstOrDefault(HaveOrBuy);
             if (recipe is null) break;
             _hands.Make(recipe, plate);
         }
@@ -151,7 +156,8 @@ public sealed class BalanceRun
     private void Record()
     {
         int sales = User.SaleRecord.Sum(s => s.saleCount);
-        _result.Samples.Add(new BalanceSample(Now, User.gold, User.plateCount, User.unlockedSushiType?.Count ?? 0, sales, User.DescItemBags?.Count ?? 0));
+        bool nothingLeft = Economy.PlayableTypes.All(t => User.unlockedSushiType?.Contains((int)t) == true) && Economy.DecorationsOnSale().Count == 0;
+        _result.Samples.Add(new BalanceSample(Now, User.gold, User.plateCount, User.unlockedSushiType?.Count ?? 0, sales, User.DescItemBags?.Count ?? 0, nothingLeft));
         if (Economy.IsDeadEnd(KitchenHands.Plates)) _result.DeadEnds.Add(Now);
     }
 }

@@ -1,4 +1,0 @@
-namespace SushiBelt.Balance;
-
-/// <summary>The player's state right after one visit to the kitchen.</summary>
-public readonly record struct BalanceSample(double Seconds, int Gold, int Plates, int UnlockedTypes, int Sales, int Decorations);
