@@ -136,7 +136,7 @@ public sealed class OperationBoard : Component
         {
             if (unlockBtn is not null) RefusalShake.On(unlockBtn.Node).Shake();
             ShowAffordability();
-            MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN);
+            SushiGlobalProperty.AskForCoins(unlockCost);
             return;
         }
         AudioManager.Instance?.PlayAudioClip(UnlockSound);
