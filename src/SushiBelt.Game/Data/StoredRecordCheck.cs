@@ -101,6 +101,11 @@ public static class StoredRecordCheck
             line.amount = r.NotNegative(field + ".amount", line.amount);
             line.requireCount = r.NotNegative(field + ".requireCount", line.requireCount);
         }
+        if (u.marketSeenItems is { } seen)
+        {
+            r.DropNulls(nameof(u.marketSeenItems), seen!);
+            for (int i = 0; i < seen.Count; i++) seen[i] = r.Text(nameof(u.marketSeenItems), seen[i]);
+        }
         CheckPlates(r, u.PlateCacheList, now);
         return r;
     }

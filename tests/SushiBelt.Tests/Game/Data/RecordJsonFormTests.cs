@@ -19,7 +19,7 @@ public class RecordJsonFormTests
             "userName", "userID", "gold", "unlockedSushiType", "SushiMaterialBags", "DescItemBags", "SaleRecord",
             "PlateCacheList", "currentSushiType", "plateCount", "reviewShowItemList", "TriggerReviewRecord",
             "orderAward", "SushiOrderList", "load10", "unlockAllNigiri", "unlockAllMaki", "unlockAllGunkan",
-            "guideNigiri", "guideMaki", "guideGunkan", "newReview", "awardComplete",
+            "guideNigiri", "guideMaki", "guideGunkan", "newReview", "awardComplete", "marketSeenItems",
         ];
         Assert.Equal(expected, MemberNames(RecordJson.Serialize(new UserData())));
     }
