@@ -19,9 +19,10 @@ public class RecordJsonFormTests
             "userName", "userID", "gold", "unlockedSushiType", "SushiMaterialBags", "DescItemBags", "SaleRecord",
             "PlateCacheList", "currentSushiType", "plateCount", "reviewShowItemList", "TriggerReviewRecord",
             "orderAward", "SushiOrderList", "load10", "unlockAllNigiri", "unlockAllMaki", "unlockAllGunkan",
-            "guideNigiri", "guideMaki", "guideGunkan", "newReview", "awardComplete", "marketSeenItems",
+            "guideNigiri", "guideMaki", "guideGunkan", "newReview", "awardComplete",
         ];
         Assert.Equal(expected, MemberNames(RecordJson.Serialize(new UserData())));
+        Assert.Equal([.. expected, "marketSeenItems"], MemberNames(RecordJson.Serialize(new UserData { marketSeenItems = ["tuna"] }))); // written once the market was opened
     }
 
     [Fact]
