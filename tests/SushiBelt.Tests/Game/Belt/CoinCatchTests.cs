@@ -37,7 +37,7 @@ public sealed class CoinCatchTests
         using HeadlessGame game = WithCoins();
         game.Play(1);
         float scale = UnitsPerPoint(game);
-        float reach = (LeastTarget / 2 - 1) * scale;
+        float reach = (LeastTarget / 2 - 0.5f) * scale;
         var rows = new HashSet<bool>();
         float smallestPicture = float.MaxValue;
         foreach (PlateItem plate in GameManager.Instance!.PlateCtr!.PlateItems)
@@ -45,6 +45,8 @@ public sealed class CoinCatchTests
             RectF coin = plate.coinIcon!.Node.ScreenRect;
             if (!OnScreen(game, coin) || !game.Reaches(plate.coinIcon.Node.Parent!)) continue;
             rows.Add(plate.bTop);
+            RectF target = plate.coinIcon.Node.Find("coinTapArea")!.ScreenRect;
+            Assert.True(MathF.Min(target.Width, target.Height) / scale >= LeastTarget, $"a coin's target is {target.Width / scale} units across");
             smallestPicture = MathF.Min(smallestPicture, MathF.Min(coin.Width, coin.Height) / scale);
             Vec2 c = Centre(coin);
             foreach ((float dx, float dy) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f), (0.7f, 0.7f), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f) })
