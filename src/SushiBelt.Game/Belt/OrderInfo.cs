@@ -15,7 +15,8 @@ namespace SushiBelt.Game.Belt;
 /// <see cref="ShowInfo(bool)"/> (shown, or only prepared) keeps a valid order or makes a new one and fills the
 /// view → a claim pays once, 0.2 s after the tap, and switches to the choice view (next order for an advert,
 /// or a small order of 100 coins) → hiding removes the award button's bindings. The order lives in the save
-/// record and is validated at every show; one line naming a missing recipe or a locked type replaces it.
+/// record and is validated at every show; one line naming a missing recipe or a locked type replaces it. A line
+/// kept from an older order whose ingredient the market does not sell yet says so.
 /// </summary>
 public sealed class OrderInfo : InfoContent
 {
@@ -75,6 +76,7 @@ public sealed class OrderInfo : InfoContent
         awardText?.SetNumber(user.orderAward);
         EnsureChildViews();
         int complete = 0;
+        List<SushiMaterial> onSale = SushiGlobalProperty.GetUnlockedMaterialList();
         for (int i = 0; i < (orderChilds?.Count ?? 0); i++)
         {
             OrderInfoItem view = orderChilds![i];
@@ -82,7 +84,11 @@ public sealed class OrderInfo : InfoContent
             view.Node.SetActive(used);
             if (!used) continue;
             SushiOrderItem line = lines[i];
-            if (SushiGlobalProperty.TryGetSushiData(line.sushiCode, out SushiData? recipe)) view.Show(recipe, line.amount, line.requireCount);
+            if (SushiGlobalProperty.TryGetSushiData(line.sushiCode, out SushiData? recipe))
+            {
+                view.Show(recipe, line.amount, line.requireCount);
+                view.ShowNotOnSale(!line.IsComplete() && SushiOrderMaker.NotOnSaleYet(user, recipe, onSale) is not null);
+            }
             if (line.IsComplete()) complete++;
         }
         bool fulfilled = lines.Count > 0 && complete == lines.Count;

@@ -8,8 +8,8 @@ namespace SushiBelt.Game.Belt;
 
 /// <summary>
 /// One line of the order panel (template "Prefabs/info/orderInfoChild.prefab"): the recipe's picture and name, made
-/// and required counts, and a tick once the line is fulfilled. The picture is rebuilt only when the line's
-/// recipe changes.
+/// and required counts, a tick once the line is fulfilled, and a note while an open line needs an ingredient the
+/// market does not sell yet. The picture is rebuilt only when the line's recipe changes.
 /// </summary>
 public sealed class OrderInfoItem : Component
 {
@@ -19,6 +19,8 @@ public sealed class OrderInfoItem : Component
     public Label? amountText;
     public Label? requireText;
     public Image? completeImg;
+    /// <summary>"Not on sale yet" (the template holds the text): the line needs an ingredient neither on sale nor in the bag.</summary>
+    public Label? notOnSaleText;
     public string sushiCodeCache = "";
 
     public void Show(SushiData sushiData, int amount, int requireCount)
@@ -39,4 +41,7 @@ public sealed class OrderInfoItem : Component
         }
         completeImg?.Node.SetActive(amount >= requireCount);
     }
+
+    /// <summary>Shows or hides the note that the line's recipe needs an ingredient the market does not sell yet.</summary>
+    public void ShowNotOnSale(bool show) => notOnSaleText?.Node.SetActive(show);
 }

@@ -28,6 +28,12 @@ public sealed class PlateItem : Component
     private const float FadeSeconds = 0.3f;
     private const float CoinPopSeconds = 0.2f;
     private const float CoinTextRise = 100f;
+
+    /// <summary>A coin waiting to be collected swells and shrinks by this share of its size …</summary>
+    public const float CoinPulseDepth = 0.08f;
+
+    /// <summary>… once in this many seconds of the game clock.</summary>
+    public const float CoinPulseSeconds = 1.1f;
     private static readonly Vec3 TopCoinScale = Vec3.Uniform(0.7f);
 
     public Node? sushiRoot;
@@ -73,6 +79,7 @@ public sealed class PlateItem : Component
 
     private Label? _risingLabel;
     private Vec3 _riseStart;
+    private double _pulseFrom = double.NaN;
 
     public bool CanMove
     {
@@ -224,6 +231,7 @@ public sealed class PlateItem : Component
 
     private void ShowEmptyPlate()
     {
+        StopCoinPulse();
         failMark?.Node.SetActive(false);
         if (topImg is not null) topImg.Color = Color4.White;
         if (bottomImg is not null) bottomImg.Color = Color4.White;
@@ -275,6 +283,7 @@ public sealed class PlateItem : Component
     protected override void Update(float deltaTime)
     {
         if (CurrentPlateState == PlateState.Sushi) UpdateSushiData();
+        else if (CurrentPlateState == PlateState.Gold) PulseCoin();
         if (!canMove || layoutNode is null) return;
         Vec3 p = layoutNode.LocalPosition;
         if (bTop)
@@ -377,6 +386,32 @@ public sealed class PlateItem : Component
     private void CoinPopped()
     {
         if (coinIcon is not null) coinIcon.Node.LocalScale = coinScale;
+        _pulseFrom = EffectClock.Now(this);
+    }
+
+    /// <summary>The swell of a waiting coin <paramref name="sincePopped"/> seconds after it popped up: from 1 up by <see cref="CoinPulseDepth"/> and back once a <see cref="CoinPulseSeconds"/>.</summary>
+    public static float CoinPulse(double sincePopped)
+    {
+        float phase = (float)(sincePopped / CoinPulseSeconds % 1.0);
+        return 1f + (CoinPulseDepth * 0.5f * (1f - MathF.Cos(phase * 2f * MathF.PI)));
+    }
+
+    /// <summary>
+    /// A coin waiting to be collected pulses: its holder (the coin's parent, so the coin keeps its row's size) is
+    /// scaled by <see cref="CoinPulse"/> keyed to the game clock from the moment the coin popped up; a coin being
+    /// collected holds still.
+    /// </summary>
+    private void PulseCoin()
+    {
+        if (coinIcon?.Node.Parent is not { } holder || double.IsNaN(_pulseFrom) || IsCollecting) return;
+        holder.LocalScale = Vec3.Uniform(CoinPulse(EffectClock.Now(this) - _pulseFrom));
+    }
+
+    /// <summary>The coin's holder back at rest, the pulse stopped until the next coin pops up.</summary>
+    private void StopCoinPulse()
+    {
+        _pulseFrom = double.NaN;
+        if (coinIcon?.Node.Parent is { } holder) holder.LocalScale = Vec3.One;
     }
 
     /// <summary>The rising label's text for a sale of <paramref name="price"/>: "+$" and the price, made once per price.</summary>

@@ -49,7 +49,8 @@ public static class StoredRecordCheck
         r.FinitePrices(nameof(c.chargeSpend_CH), c.chargeSpend_CH);
         if (c.StartPlateCount < 1 || c.StartPlateCount > PlateLimit) r.Refuse(nameof(c.StartPlateCount), $"{c.StartPlateCount.ToString(CultureInfo.InvariantCulture)} is not a plate count");
         if (c.MaxPlateCount < c.StartPlateCount || c.MaxPlateCount > PlateLimit) r.Refuse(nameof(c.MaxPlateCount), $"{c.MaxPlateCount.ToString(CultureInfo.InvariantCulture)} is not a plate count from {c.StartPlateCount.ToString(CultureInfo.InvariantCulture)} on");
-        if (c.reviewTriggerCount < 1) r.Refuse(nameof(c.reviewTriggerCount), $"{c.reviewTriggerCount.ToString(CultureInfo.InvariantCulture)} is not a number of sales");
+        // 0 asks for a review at every collected coin; below 0 reads the same.
+        c.reviewTriggerCount = r.NotNegative(nameof(c.reviewTriggerCount), c.reviewTriggerCount);
         if (c.reviewDeleteCostCoin < 0) r.Refuse(nameof(c.reviewDeleteCostCoin), $"{c.reviewDeleteCostCoin.ToString(CultureInfo.InvariantCulture)} is not a price");
         return r;
     }
@@ -99,6 +100,11 @@ public static class StoredRecordCheck
             line.sushiCode = r.Text(field + ".sushiCode", line.sushiCode);
             line.amount = r.NotNegative(field + ".amount", line.amount);
             line.requireCount = r.NotNegative(field + ".requireCount", line.requireCount);
+        }
+        if (u.marketSeenItems is { } seen)
+        {
+            r.DropNulls(nameof(u.marketSeenItems), seen!);
+            for (int i = 0; i < seen.Count; i++) seen[i] = r.Text(nameof(u.marketSeenItems), seen[i]);
         }
         CheckPlates(r, u.PlateCacheList, now);
         return r;

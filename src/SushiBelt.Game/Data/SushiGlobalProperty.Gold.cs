@@ -28,6 +28,16 @@ public static partial class SushiGlobalProperty
         return true;
     }
 
+    /// <summary>
+    /// A price the player could not pay: opens the coin store ("CLICK_CHARGE_COIN") with the coins missing
+    /// (<paramref name="price"/> − gold, at least 1) as its payload, so the store can say why it opened.
+    /// </summary>
+    public static void AskForCoins(int price)
+    {
+        int missing = Math.Max(1, Saturating.Subtract(price, UGold));
+        MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN, missing);
+    }
+
     public static void ChangeUserGold(int value, bool updateUI)
     {
         if (!TryGetUser(nameof(ChangeUserGold), out UserData? user)) return;

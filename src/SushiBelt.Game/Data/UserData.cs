@@ -44,6 +44,9 @@ public sealed class UserData
     public bool guideGunkan;
     public bool newReview;
     public bool awardComplete;
+    /// <summary>Codes of the market's ingredients the player has seen on its shelves; none in a save from before the marks (nothing is marked new then).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<string>? marketSeenItems;
 
     private List<SaleRecordItem>? _saleRecordWithoutUnnamed;
 

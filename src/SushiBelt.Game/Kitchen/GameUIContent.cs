@@ -173,10 +173,10 @@ public sealed partial class GameUIContent : Component
         else userGoldText?.SetNumber(gold);
     }
 
-    /// <summary>"CLICK_CHARGE_COIN": the coin store opens.</summary>
+    /// <summary>"CLICK_CHARGE_COIN": the coin store opens; a payload of the coins a refused price was short of is said there.</summary>
     public void ChargeCoin(object? payload)
     {
         chargeInfo ??= LoadInfo("chargeInfo") as ChargeInfo;
-        chargeInfo?.ShowInfo();
+        chargeInfo?.ShowInfo(payload is int shortfall ? shortfall : 0);
     }
 }

@@ -136,7 +136,7 @@ public sealed class OperationBoard : Component
         {
             if (unlockBtn is not null) RefusalShake.On(unlockBtn.Node).Shake();
             ShowAffordability();
-            MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN);
+            SushiGlobalProperty.AskForCoins(unlockCost);
             return;
         }
         AudioManager.Instance?.PlayAudioClip(UnlockSound);
@@ -175,22 +175,28 @@ public sealed class OperationBoard : Component
         unlockCostText.Color = SushiGlobalProperty.UGold < unlockCost ? UnaffordableColour : _costColour;
     }
 
+    /// <summary>
+    /// One tuna for the new type: the bag's tuna gains one, or a tuna from the market joins the bag. The entry
+    /// named exactly "tuna" is taken first, so a catalogue with other codes containing it (a "tuna_belly") never
+    /// gets the gift instead; without one, the first code containing "tuna".
+    /// </summary>
     private static void GiveStarterTuna(UserData user)
     {
         List<SushiMaterial> bag = user.SushiMaterialBags ??= [];
-        foreach (SushiMaterial m in bag)
+        if (StarterTuna(bag) is { } owned)
         {
-            if (!m.code.Contains(StarterGift, StringComparison.Ordinal)) continue;
-            m.Count = Saturating.Add(m.Count, 1);
+            owned.Count = Saturating.Add(owned.Count, 1);
             return;
         }
         var gift = new SushiMaterial();
-        SushiMaterial? offered = SushiGlobalProperty.MarketMenu?.SushiMaterialList.Find(static m => m.code.Contains(StarterGift, StringComparison.Ordinal));
-        if (offered is not null)
+        if (StarterTuna(SushiGlobalProperty.MarketMenu?.SushiMaterialList) is { } offered)
         {
             gift.CopyData(offered);
             gift.Count = 1;
         }
         bag.Add(gift);
     }
+
+    private static SushiMaterial? StarterTuna(List<SushiMaterial>? list) =>
+        list?.Find(static m => m.code == StarterGift) ?? list?.Find(static m => m.code.Contains(StarterGift, StringComparison.Ordinal));
 }

@@ -15,7 +15,10 @@ namespace SushiBelt.Game.Marketplace;
 /// once by the top bar from <see cref="MarketTemplate"/> → the first <see cref="Show"/> loads the shelf and
 /// item templates → every show rebuilds the shelves and listens to "UPDATE_MARKET" (once, however often it is
 /// shown) until it is hidden; hiding also hides the market item panel. Items are made once per code and kept
-/// across rebuilds; only a decoration that went off sale is destroyed.
+/// across rebuilds; only a decoration that went off sale is destroyed. The ingredients on the shelves are
+/// taken when the market opens and kept until it closes: one unlocked by a sale meanwhile joins at the next
+/// opening, so nothing moves under the player's pointer; there it wears a "NEW" badge for that visit (the
+/// codes seen are kept in the save record's <c>marketSeenItems</c>).
 /// </summary>
 public sealed class Market : Component, INavigationScreen
 {
@@ -43,6 +46,7 @@ public sealed class Market : Component, INavigationScreen
     public readonly List<DescItem> showDescItemList = [];
 
     private readonly List<string> _offSale = [];
+    private List<SushiMaterial>? _shelvedIngredients;
     private Action<object?>? _updateHandler;
     private bool _listening;
 
@@ -59,6 +63,7 @@ public sealed class Market : Component, INavigationScreen
         {
             Listen(true);
             SetMarketShowList();
+            MarkNewIngredients();
             scrollView?.ScrollToTop();
             return;
         }
@@ -66,11 +71,13 @@ public sealed class Market : Component, INavigationScreen
         Listen(false);
     }
 
-    /// <summary>"UPDATE_MARKET": the shelves are rebuilt (a decoration was bought).</summary>
-    public void UpdateMarketShelf(object? payload) => SetMarketShowList();
+    /// <summary>"UPDATE_MARKET": the shelves are rebuilt (a decoration was bought); the ingredients stay those the market opened with.</summary>
+    public void UpdateMarketShelf(object? payload) => Rebuild(_shelvedIngredients ?? OfferedIngredients());
 
     /// <summary>Puts every item the player can buy now on its shelf, making and dropping shelves and items as needed.</summary>
-    public void SetMarketShowList()
+    public void SetMarketShowList() => Rebuild(OfferedIngredients());
+
+    private void Rebuild(List<SushiMaterial> ingredients)
     {
         if (content is null || materialGo is null || shelfMaterialGO is null || shelfDescGO is null)
         {
@@ -79,8 +86,8 @@ public sealed class Market : Component, INavigationScreen
         }
         RebuildCount++;
         ResetCache();
+        _shelvedIngredients = ingredients;
 
-        List<SushiMaterial> ingredients = OfferedIngredients();
         FitShelves(matShelfList, shelfMaterialGO, Shelves(ingredients.Count), keepOnTop: true);
         for (int i = 0; i < ingredients.Count; i++)
         {
@@ -119,6 +126,26 @@ public sealed class Market : Component, INavigationScreen
         {
             if (!marketMaterialDic.Remove(code, out MarketMaterial? gone)) continue;
             gone.Node.Destroy();
+        }
+    }
+
+    /// <summary>
+    /// Badges the shelved ingredients the save record has not seen, then counts them all as seen. A save from before
+    /// the badges has no list: what is on the shelves then counts as seen without a badge.
+    /// </summary>
+    private void MarkNewIngredients()
+    {
+        if (SushiGlobalProperty.UserData is not { } user || _shelvedIngredients is null) return;
+        List<string>? seen = user.marketSeenItems;
+        foreach (SushiMaterial material in _shelvedIngredients)
+        {
+            bool isNew = seen is not null && !seen.Contains(material.code);
+            if (marketMaterialDic.TryGetValue(material.code, out MarketMaterial? item)) item.ShowNewMark(isNew);
+        }
+        seen ??= user.marketSeenItems = [];
+        foreach (SushiMaterial material in _shelvedIngredients)
+        {
+            if (!seen.Contains(material.code)) seen.Add(material.code);
         }
     }
 
@@ -189,6 +216,7 @@ public sealed class Market : Component, INavigationScreen
             return null;
         }
         item.marketItemType = type;
+        item.ShowNewMark(false);
         return item;
     }
 

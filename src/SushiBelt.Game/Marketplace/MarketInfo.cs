@@ -91,7 +91,7 @@ public sealed class MarketInfo : InfoContent
         if (buyBtn is { Interactable: false }) return;
         if (!SushiGlobalProperty.TryUseUserGold(currentShowPrice, true))
         {
-            MessageListener.Instance?.SendMessage(MessageConst.CLICK_CHARGE_COIN);
+            SushiGlobalProperty.AskForCoins(currentShowPrice);
             return;
         }
         if (currentShowMarketItemType == MarketItemType.Desc && descItem is { } desc) BuyDesc(desc);

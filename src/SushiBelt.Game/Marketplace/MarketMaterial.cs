@@ -10,13 +10,16 @@ namespace SushiBelt.Game.Marketplace;
 /// One item on a market shelf: the picture and the price of an ingredient pack or a decoration; a tap opens
 /// the market item panel on it. Life: made by the market from its template → <c>Init</c> once → moved between
 /// shelves on every rebuild (a decoration's price is refreshed with <see cref="UpdatePrice"/>) → destroyed only
-/// when its decoration goes off sale. The button is bound while the item is active.
+/// when its decoration goes off sale. The button is bound while the item is active. An ingredient new to the
+/// player wears a "NEW" badge for the visit it is first seen in.
 /// </summary>
 public sealed class MarketMaterial : Component
 {
     public Image? materialImg;
     public Label? priceText;
     public Button? btn;
+    /// <summary>The "NEW" badge of an ingredient the player had not seen on the shelves before this visit.</summary>
+    public Node? newMark;
     public MarketItemType marketItemType;
     public SushiMaterial? sushiMaterial;
     public DescItem? descItem;
@@ -50,6 +53,9 @@ public sealed class MarketMaterial : Component
         if (item.code == SushiGlobalProperty.addPlate) item.price = SushiGlobalProperty.GetAddPlatePrice();
         priceText?.SetNumber(item.price);
     }
+
+    /// <summary>Shows or hides the "NEW" badge.</summary>
+    public void ShowNewMark(bool show) => newMark?.SetActive(show);
 
     /// <summary>The item's tap: the market item panel opens on its record.</summary>
     public void ShowMarketInfo()

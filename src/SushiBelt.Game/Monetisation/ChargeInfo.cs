@@ -1,6 +1,8 @@
+using System.Globalization;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 
@@ -11,7 +13,8 @@ namespace SushiBelt.Game.Monetisation;
 /// fills them from the configuration (<c>chargeCoin</c>, <c>chargeSpend_EN</c>), hides the waiting overlay and
 /// listens to "WAIT_FOR_PURCHASE" → every show fills the packs again and clears the overlay, so a purchase
 /// that never answered does not outlive a reopening → becomes inactive: stops listening (unless quitting).
-/// While waiting, the overlay is shown and the packs vanish (scale 0).
+/// While waiting, the overlay is shown and the packs vanish (scale 0). Opened by a price the player could not
+/// pay, it says how many coins were missing (<see cref="shortfallFormat"/>); opened from the coin button, it says nothing.
 /// </summary>
 public sealed class ChargeInfo : InfoContent
 {
@@ -20,14 +23,24 @@ public sealed class ChargeInfo : InfoContent
     public Node? chargeContentParent;
     public ChargeContent[]? contents;
     public Node? waitForPurchase;
+    /// <summary>The line naming the coins a refused price was short of; hidden when the store was opened on purpose.</summary>
+    public Label? shortfallText;
+    /// <summary>Its text, "{0}" the missing coins.</summary>
+    public string shortfallFormat = "Not enough coins: {0} more needed";
 
     private Action<object?>? _wait;
 
-    public override void ShowInfo()
+    public override void ShowInfo() => ShowInfo(0);
+
+    /// <summary>Shows the store; a positive <paramref name="shortfall"/> (coins missing for the refused price) is said above the packs.</summary>
+    public void ShowInfo(int shortfall)
     {
         base.ShowInfo();
         InitContents();
         ShowWaitForPurchase(false);
+        if (shortfallText is null) return;
+        shortfallText.Node.SetActive(shortfall > 0);
+        if (shortfall > 0) shortfallText.SetText(string.Format(CultureInfo.InvariantCulture, shortfallFormat, shortfall));
     }
 
     public void ListenWaitForCharse(object? payload) => ShowWaitForPurchase(payload is true);

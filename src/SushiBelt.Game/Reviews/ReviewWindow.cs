@@ -45,7 +45,7 @@ public static class ReviewWindow
             List<SaleRecordItem> window = user.TriggerReviewRecord;
             int sum = 0;
             foreach (SaleRecordItem entry in window) sum = Core.Saturating.Add(sum, entry.saleCount);
-            int threshold = Core.Saturating.Multiply((SushiGlobalProperty.GameConfig ?? DefaultConfig).reviewTriggerCount, user.plateCount);
+            int threshold = Core.Saturating.Multiply(Math.Max(0, (SushiGlobalProperty.GameConfig ?? DefaultConfig).reviewTriggerCount), user.plateCount);
             Log.Info(CultureInfo.InvariantCulture, stackalloc char[96], $"current trigger2Review count:{sum},trigger count:{threshold}");
             if (sum < threshold) return;
 

@@ -24,6 +24,8 @@ public sealed class GameSetting : Component
     public Button? kestrowBtn;
     public Button? insBtn;
     public Button? tiktokBtn;
+    /// <summary>Says a link could not be opened (the template holds its text); hidden again each time the screen opens.</summary>
+    public Label? linkRefusedText;
 
     /// <summary>The studio's pages: settings of the screen's template, opened only when they are web addresses.</summary>
     public string kestrowURL = "";
@@ -61,6 +63,7 @@ public sealed class GameSetting : Component
 
     protected override void OnEnable()
     {
+        linkRefusedText?.Node.SetActive(false);
         kestrowBtn?.OnClick.AddListener(_kestrow ??= () => OpenLink(kestrowURL, kestrowBtn));
         insBtn?.OnClick.AddListener(_ins ??= () => OpenLink(insURL, insBtn));
         tiktokBtn?.OnClick.AddListener(_tiktok ??= () => OpenLink(tiktokURL, tiktokBtn));
@@ -108,11 +111,13 @@ public sealed class GameSetting : Component
 
     public void OpenURL(string url) => OpenLink(url, null);
 
-    /// <summary>A page that could not be opened (no browser, a bad address) shakes its link, so the tap is answered.</summary>
-    private static void OpenLink(string url, Button? link)
+    /// <summary>A page that could not be opened (no browser, a bad address) shakes its link and says so, so the tap is answered.</summary>
+    private void OpenLink(string url, Button? link)
     {
         AudioManager.Instance?.PlayUIClickAudio();
-        if (!WebPages.Open(url) && link is { Node.ActiveInHierarchy: true }) RefusalShake.On(link.Node).Shake();
+        bool opened = WebPages.Open(url);
+        linkRefusedText?.Node.SetActive(!opened);
+        if (!opened && link is { Node.ActiveInHierarchy: true }) RefusalShake.On(link.Node).Shake();
     }
 
     private static void ShowSwitch(Button? button, Image[] pictures, Label? title, bool on, string text)

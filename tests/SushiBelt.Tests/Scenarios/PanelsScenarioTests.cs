@@ -153,7 +153,11 @@ public sealed class PanelsScenarioTests
         game.Tap("houseAd_close");
 
         List<SushiOrderItem> next = SushiGlobalProperty.UserData.SushiOrderList;
-        Assert.Equal(4, next.Select(l => l.sushiCode).Distinct().Count());
+        Assert.NotEmpty(next);
+        Assert.Equal(next.Count, next.Select(l => l.sushiCode).Distinct().Count());
+        List<SushiMaterial> onSale = SushiGlobalProperty.GetUnlockedMaterialList();
+        Assert.All(next, l => Assert.True(SushiGlobalProperty.TryGetSushiData(l.sushiCode, out SushiData? r)
+            && SushiBelt.Game.Belt.SushiOrderMaker.CanBeMade(SushiGlobalProperty.UserData, r, onSale), l.sushiCode + " cannot be made")); // the eel of the last order is not sold yet
         Assert.All(next, l => Assert.Equal(0, l.amount));
         Assert.InRange(SushiGlobalProperty.UserData.orderAward, 200, 800);
         Assert.Equal(SushiGlobalProperty.UserData.orderAward.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, "orderInfo_claim"));

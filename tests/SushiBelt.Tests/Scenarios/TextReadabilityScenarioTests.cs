@@ -133,6 +133,40 @@ public sealed class TextReadabilityScenarioTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_text_a_refusal_or_a_new_item_brings_reads_against_its_background()
+    {
+        var problems = new List<string>();
+        using HeadlessGame game = KitchenPlay.Enter(u =>
+        {
+            u.gold = 10;
+            u.SaleRecord.Add(new SaleRecordItem("tuna_nigiri", (int)SushiType.Nigiri) { saleCount = 6 });
+            u.marketSeenItems = ["tuna", "salmon", "egg"];
+            u.orderAward = 500;
+            u.SushiOrderList = [new SushiOrderItem("octopus_nigiri", 6), new SushiOrderItem("tuna_nigiri", 4)];
+        });
+        game.Tap("navMarketBtn");
+        game.Play(0.5);
+        Check(game, "market with a new item", problems);
+        game.Tap("market_tuna");
+        game.Tap("marketInfo_buy");
+        Check(game, "coin store short of coins", problems);
+        game.Tap("chargeInfo_close");
+        game.Tap("marketInfo_close");
+        game.Tap("navBackBtn");
+        game.Play(0.5);
+        if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) game.FinishGuide();
+        KitchenPlay.Screen.ShowOrderInfo(true);
+        Check(game, "order line not on sale", problems);
+        game.Tap("orderInfo_close");
+        game.WebPages.Refuses = true;
+        game.Tap("navSettingBtn");
+        game.Play(0.5);
+        game.Tap("kestrowBtn");
+        Check(game, "link not opened", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 21f)]
     [InlineData(0.5f, 0.5f, 1f)]

@@ -20,6 +20,8 @@ namespace SushiBelt.DevHost.Tour;
 /// node whose name starts so; <c>tapif name</c> taps it only when it can be tapped), <c>tapat x y</c> (logical units),
 /// <c>type text</c>, <c>key Enter</c>, <c>ahead s</c> (move the calendar clock on, so plates mature),
 /// <c>gold n</c> (give the player n coins), <c>stock code n</c> (n of an ingredient in the bag),
+/// <c>sold recipe n</c> (n more sales of a recipe booked, as collected coins book them, so the market unlocks what
+/// they earn), <c>order recipe n …</c> (the current order asks for those recipes, n of each),
 /// <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running
 /// tutorial to its end), <c>shot name</c> (save "name.png" in the output folder). Only what is on screen is tapped.
 /// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
@@ -115,6 +117,12 @@ internal sealed class ScreenTour
             case "stock":
                 Stock(arg);
                 return true;
+            case "sold":
+                Sold(arg);
+                return true;
+            case "order":
+                Order(arg);
+                return true;
             case "type":
                 scene.Input.TypeText(arg);
                 return true;
@@ -177,6 +185,35 @@ internal sealed class ScreenTour
         }
         entry.Count = (int)Number(parts[1]);
         GameManager.Instance?.ShowBaseContent(true);
+    }
+
+    /// <summary>"recipe n": books n more sales of the recipe in the sale record (no gold, no review).</summary>
+    private void Sold(string arg)
+    {
+        string[] parts = arg.Split(' ');
+        UserData? user = SushiGlobalProperty.UserData;
+        if (user is null || parts.Length != 2 || !SushiGlobalProperty.TryGetSushiData(parts[0], out SushiData? recipe))
+        {
+            Failure = "sold needs a recipe and a count, in a running game";
+            return;
+        }
+        SaleRecordItem? entry = user.SaleRecord.Find(e => e.sushiCode == recipe.code);
+        if (entry is null) user.Add2SaleRecord(entry = new SaleRecordItem(recipe.code, recipe.type));
+        entry.saleCount += (int)Number(parts[1]);
+    }
+
+    /// <summary>"recipe n recipe n …": the current order asks for those recipes, none made yet.</summary>
+    private void Order(string arg)
+    {
+        string[] parts = arg.Split(' ');
+        UserData? user = SushiGlobalProperty.UserData;
+        if (user is null || parts.Length < 2 || parts.Length % 2 != 0)
+        {
+            Failure = "order needs pairs of a recipe and a count, in a running game";
+            return;
+        }
+        user.SushiOrderList.Clear();
+        for (int i = 0; i < parts.Length; i += 2) user.SushiOrderList.Add(new SushiOrderItem(parts[i], (int)Number(parts[i + 1])));
     }
 
     private bool StillWaiting(double dt, string what)

@@ -33,7 +33,7 @@ public sealed class OrderPanelTests : IDisposable
     private static readonly (string, int, int)[] Fulfilled = [("tuna_nigiri", 9, 7), ("salmon_nigiri", 2, 2), ("tuna_maki", 6, 6), ("salmon_roe_gunkan", 3, 2)];
 
     [Fact]
-    public void Preparing_on_the_first_start_makes_an_order_of_four_different_recipes_without_showing_it()
+    public void Preparing_on_the_first_start_makes_an_order_of_the_nigiri_the_market_sells_without_showing_it()
     {
         _scope.User.unlockedSushiType = [0];
 
@@ -41,11 +41,42 @@ public sealed class OrderPanelTests : IDisposable
         _scope.Frames(1);
 
         Assert.False(_panel.IsShown);
-        Assert.Equal(4, Lines.Count);
-        Assert.Equal(4, Lines.Select(l => l.sushiCode).Distinct().Count());
-        Assert.All(Lines, l => Assert.True(SushiGlobalProperty.TryGetSushiData(l.sushiCode, out SushiData? r) && r.type == 0));
+        Assert.Equal(["egg_nigiri", "salmon_nigiri", "tuna_nigiri"], Lines.Select(l => l.sushiCode).Order());
         Assert.All(Lines, l => Assert.Equal(0, l.amount));
-        Assert.Equal(4, _panel.orderChilds!.Count);
+        Assert.Equal(3, _panel.orderChilds!.Count);
+    }
+
+    [Fact]
+    public void Once_six_nigiri_sold_put_shrimp_on_sale_orders_ask_for_shrimp_nigiri_too_and_never_for_fish_not_sold()
+    {
+        _scope.User.unlockedSushiType = [0];
+        _scope.User.SaleRecord.Add(new SaleRecordItem("tuna_nigiri", 0) { saleCount = 6 });
+        var asked = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            Lines.Clear();
+            _panel.CreateNewOrder(0);
+            asked.UnionWith(Lines.Select(l => l.sushiCode));
+        }
+
+        Assert.Equal(["egg_nigiri", "salmon_nigiri", "shrimp_nigiri", "tuna_nigiri"], asked.Order());
+    }
+
+    [Fact]
+    public void A_kept_line_whose_ingredient_is_not_on_sale_yet_says_so_and_the_others_do_not()
+    {
+        _scope.User.unlockedSushiType = [0];
+        GiveOrder(500, ("octopus_nigiri", 0, 6), ("tuna_nigiri", 0, 6), ("yellowtail_nigiri", 7, 6), ("salmon_nigiri", 0, 6));
+
+        _panel.ShowInfo(true);
+
+        Assert.Equal("octopus_nigiri", Lines[0].sushiCode); // a valid order is kept, with what was made for it
+        Assert.Equal([true, false, false, false], _panel.orderChilds!.Select(c => c.notOnSaleText!.Node.ActiveSelf));
+        Assert.Equal("Not on sale yet", _panel.orderChilds![0].notOnSaleText!.Text);
+
+        _scope.User.SushiMaterialBags = [new SushiMaterial { code = "octopus", SushiType = [0], count = 2 }];
+        _panel.ShowInfo(true);
+        Assert.False(_panel.orderChilds![0].notOnSaleText!.Node.ActiveSelf); // bought before, in the bag
     }
 
     [Theory]
@@ -223,7 +254,7 @@ public sealed class OrderPanelTests : IDisposable
         // Five ingredients on offer, each the only one of its recipe; every draw takes the first left, so the
         // fifth ingredient is not drawn, and its recipe, first on the menu, must not be a candidate.
         string[] codes = ["tuna", "salmon", "egg", "eel", "crab"];
-        SushiGlobalProperty.MarketMenu = new MarketMenu { SushiMaterialList = [.. codes.Select(c => new SushiMaterial { code = c, name = c, requireType = 0 })] };
+        SushiGlobalProperty.MarketMenu = new MarketMenu { SushiMaterialList = [.. codes.Select(c => new SushiMaterial { code = c, name = c, requireType = 0, SushiType = [0] })] };
         SushiGlobalProperty.SushiMenu = new SushiMenu
         {
             sushiDataList = [.. codes.Reverse().Select(c => new SushiData { code = c + "_nigiri", name = c, type = 0, price = 10, costTime = 10, sushiMaterials = ["rice", c] })],
@@ -243,6 +274,7 @@ public sealed class OrderPanelTests : IDisposable
         _panel.ShowInfo(true);
         SushiGlobalProperty.MarketMenu = new MarketMenu { SushiMaterialList = [.. SushiGlobalProperty.MarketMenu!.SushiMaterialList.Where(m => m.code is "tuna" or "rice")] };
         SushiGlobalProperty.SushiMenu = new SushiMenu { sushiDataList = [.. SushiGlobalProperty.SushiMenu!.sushiDataList.Where(r => r.code is "tuna_nigiri" or "salmon_nigiri" or "salmon_maki")] };
+        _scope.User.SushiMaterialBags = [new SushiMaterial { code = "salmon", SushiType = [0, 1], count = 3 }]; // off the market, but in the bag
         Lines.Clear();
 
         _panel.ShowInfo(true);

@@ -22,6 +22,7 @@ public class RecordJsonFormTests
             "guideNigiri", "guideMaki", "guideGunkan", "newReview", "awardComplete",
         ];
         Assert.Equal(expected, MemberNames(RecordJson.Serialize(new UserData())));
+        Assert.Equal([.. expected, "marketSeenItems"], MemberNames(RecordJson.Serialize(new UserData { marketSeenItems = ["tuna"] }))); // written once the market was opened
     }
 
     [Fact]

@@ -43,6 +43,23 @@ public sealed class StoredRecordTests
     }
 
     [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(-3, 0, true)]
+    [InlineData(5, 5, false)]
+    public void A_stored_review_trigger_count_of_0_or_below_is_read_as_0_and_the_rest_of_the_configuration_is_kept(int stored, int read, bool logged)
+    {
+        using var game = new GameStateScope();
+        game.Store.SetString("GameConfig", $"{{\"bgm\":false,\"reviewDeleteCostCoin\":77,\"reviewTriggerCount\":{stored}}}");
+
+        GameConfig config = StoreMode().LoadSerializeRes<GameConfig>("GameConfig.asset")!;
+
+        Assert.Equal(read, config.reviewTriggerCount);
+        Assert.False(config.bgm);
+        Assert.Equal(77, config.reviewDeleteCostCoin);
+        Assert.Equal(logged, game.Log.Lines.Any(l => l.Contains("GameConfig.reviewTriggerCount", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("UserData.asset", "UserData")]
     [InlineData("InitUserData.asset", "InitUserData")]
     public void A_record_path_reads_the_key_before_its_first_dot(string path, string key)

@@ -64,4 +64,37 @@ public sealed class TypeSwitchTests
         Assert.Empty(KitchenPlay.BoardImages);
         Assert.Empty(game.Log.Errors);
     }
+
+    private static Dictionary<string, int> Bag() => SushiGlobalProperty.UserData!.SushiMaterialBags!.ToDictionary(m => m.code, m => m.Count);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_board_thrown_away_by_a_switch_gives_nothing_back_and_only_the_unlock_gift_adds_a_tuna(bool makiUnlocked)
+    {
+        using var game = KitchenPlay.Enter(user =>
+        {
+            if (makiUnlocked) KitchenPlay.Making(SushiType.Nigiri, SushiType.Maki)(user);
+            KitchenPlay.Stock(user, "tuna", 6);
+            KitchenPlay.Stock(user, "shrimp", 4);
+            user.gold = 10000;
+        });
+        game.TapCode("rice");
+        game.TapCode("shrimp"); // a shrimp nigiri on the board
+        Dictionary<string, int> before = Bag();
+        Assert.Equal(3, before["shrimp"]);
+
+        game.Tap("Maki");
+        Assert.Contains(KitchenPlay.Screen.switchDialogInfo!.Node.GetComponentsInChildren<Label>(), l => l.Text == "The ingredients on the board will be thrown away.");
+        game.Tap("switchDialogInfo_confirm");
+        Assert.Equal(before, Bag()); // thrown away, as the dialog said: no ingredient comes back, none other changes
+
+        if (makiUnlocked) return;
+        game.Tap("unlockBtn");
+        game.FinishGuide();
+        Dictionary<string, int> after = Bag();
+        Assert.Equal(before["tuna"] + 1, after["tuna"]); // the unlock's gift of one tuna, the only change
+        after["tuna"]--;
+        Assert.Equal(before, after);
+    }
 }

@@ -89,6 +89,25 @@ public sealed class UnlockTests
         Assert.Equal((1, 50), (gift.Count, gift.price));
     }
 
+    [Fact]
+    public void The_gift_goes_to_the_tuna_itself_not_to_another_code_containing_it_listed_first()
+    {
+        using var game = KitchenPlay.Enter(user =>
+        {
+            user.gold = 10000;
+            user.SushiMaterialBags!.Insert(0, new SushiMaterial { code = "tuna_belly", name = "Tuna belly", count = 2, SushiType = [0, 1] });
+        });
+        List<SushiMaterial> bag = SushiGlobalProperty.UserData!.SushiMaterialBags!;
+        int tuna = bag.Single(m => m.code == "tuna").Count;
+
+        game.Tap("Maki");
+        game.Tap("unlockBtn");
+        game.FinishGuide();
+
+        Assert.Equal(tuna + 1, bag.Single(m => m.code == "tuna").Count);
+        Assert.Equal(2, bag.Single(m => m.code == "tuna_belly").Count);
+    }
+
     [Theory]
     [InlineData("Maki")]
     [InlineData("Gunkan")]

@@ -59,7 +59,7 @@ public sealed class ReviewEntryTests
         Assert.Equal("Omar", sales.userName!.Text);
         Assert.Equal("omar", sales.userIcon!.Sprite!.Name);
         Assert.Equal("star4", sales.scoreImg!.Sprite!.Name);
-        Assert.Equal("The eel_nigiri was fine. \U0001F60D", sales.reviewDetailText!.Text);
+        Assert.Equal("The Eel nigiri was fine. \U0001F60D", sales.reviewDetailText!.Text);
         Assert.True(sales.reviewDetailText.RichText);
         Assert.False(sales.userName.RichText);
 
@@ -94,7 +94,7 @@ public sealed class ReviewEntryTests
 
         CustomReviewItem entry = Entry(scope, new ReviewShowItem("combined_test", "mia", "tuna_nigiri"), template);
 
-        Assert.Equal("tuna_nigiri很好吃。\U0001F60B", entry.reviewDetailText!.Text);
+        Assert.Equal("Tuna nigiri很好吃。\U0001F60B", entry.reviewDetailText!.Text);
         Assert.Equal("Mia", entry.userName!.Text);
     }
 }

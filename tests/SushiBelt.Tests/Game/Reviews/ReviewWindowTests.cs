@@ -41,6 +41,7 @@ public sealed class ReviewWindowTests : StoreFixture
 
     [Theory]
     [InlineData(0, 9, 1, true)]
+    [InlineData(-3, 9, 1, true)]
     [InlineData(2, 2, 3, false)]
     [InlineData(2, 2, 4, true)]
     [InlineData(1, 5, 5, true)]

@@ -136,7 +136,7 @@ public sealed class GameSettingTests
     [InlineData("kestrowBtn", false)] // no browser on the system
     [InlineData("insBtn", false)]
     [InlineData("tiktokBtn", true)] // an address that is not a web page
-    public void A_link_that_cannot_be_opened_shakes_and_the_others_stay_still(string link, bool badAddress)
+    public void A_link_that_cannot_be_opened_shakes_and_says_so_and_the_others_stay_still(string link, bool badAddress)
     {
         using HeadlessGame game = InTheSettings();
         game.WebPages.Refuses = !badAddress;
@@ -149,8 +149,13 @@ public sealed class GameSettingTests
         Assert.True(button.GetComponent<RefusalShake>()?.IsShaking, link + " did not answer");
         foreach (string other in new[] { "kestrowBtn", "insBtn", "tiktokBtn" }.Where(n => n != link))
             Assert.False(game.FindNode(other)!.GetComponent<RefusalShake>()?.IsShaking ?? false, other + " shook");
+        Assert.Equal("Could not open the browser", game.TextOf("linkRefusedText"));
         game.Play(RefusalShake.Seconds + 0.05);
         Assert.Equal(rest, button.LocalPosition);
+
+        game.Tap("navBackBtn");
+        game.Tap("navSettingBtn");
+        Assert.Null(game.FindNode("linkRefusedText")); // said once, gone at the next visit
     }
 
     [Fact]
@@ -162,6 +167,7 @@ public sealed class GameSettingTests
 
         Assert.Single(game.WebPages.Opened);
         Assert.False(game.FindNode("kestrowBtn")!.GetComponent<RefusalShake>()?.IsShaking ?? false);
+        Assert.Null(game.FindNode("linkRefusedText"));
     }
 
     [Fact]
