@@ -10,7 +10,7 @@ using SushiBelt.Game.Core;
 namespace SushiBelt.Desktop;
 
 /// <summary>
-/// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
+/// Start-up, in order: read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
 /// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
 /// (<see cref="StartWarmUp"/>) → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
@@ -29,8 +29,15 @@ internal static class Program
         HostOptions? options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
+            ParentConsole.Attach();
             Console.Error.WriteLine(error);
             return 64;
+        }
+        if (options.ShowHelp)
+        {
+            ParentConsole.Attach();
+            Console.Write(HostOptions.HelpText());
+            return 0;
         }
         if (options.ShowVersion)
         {
