@@ -141,6 +141,50 @@ DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 150 "$exe" --screenshot "$work/a
 [ "$(grep -cF "$ready" "$shared_log")" -eq 2 ] || fail "the start after the killed copy did not reach the title screen"
 echo "smoke: ok (a second copy is refused with a message box; a killed copy does not block the next start)"
 
+# --- every polite close saves ---------------------------------------------------------------------
+# A returning player enters the kitchen; SIGTERM, SIGINT (a game started in the background inherits it
+# ignored) and SIGHUP each close the game at the next frame with the final save: before the five-second
+# save, only that one writes the plates' records.
+packaged=src/SushiBelt.Desktop/bin/Release/net10.0/assets
+seed_returning_player() {
+  mkdir -p "$1"
+  python3 - "$1/settings.json" "$packaged" <<'PY'
+import json, sys
+out, packaged = sys.argv[1], sys.argv[2]
+user = json.load(open(packaged + "/UserData.json", encoding="utf-8-sig"))
+user.update(userName="Smoke", userID="0" * 32, guideNigiri=True, PlateCacheList=[])
+config = open(packaged + "/GameConfig.json", encoding="utf-8-sig").read()
+json.dump({"UserData": json.dumps(user), "GameConfig": config}, open(out, "w"))
+PY
+  echo '{"x":0,"y":0,"width":405,"height":720,"fullScreen":false}' >"$1/window.json"
+}
+saved_plates() { python3 -c 'import json, sys; print(len(json.loads(json.load(open(sys.argv[1]))["UserData"])["PlateCacheList"]))' "$1/settings.json"; }
+for sig in TERM INT HUP; do
+  root="$work/close-$sig"
+  folder="$root/SushiBelt"
+  seed_returning_player "$folder"
+  XDG_DATA_HOME="$root" DISPLAY=":$display" ALSOFT_DRIVERS=null "$exe" >"$work/close-$sig.log" 2>&1 &
+  app_pid=$!
+  wait_for_line "$folder/log.txt" "$ready" 60 || fail "SIG$sig: the title screen did not become ready"
+  window=$(DISPLAY=":$display" xdotool search --name '^SushiBelt$' | head -1)
+  # START on the 405x720 title.
+  DISPLAY=":$display" xdotool mousemove --window "$window" 203 582 mousedown 1 sleep 0.03 mouseup 1
+  wait_for_line "$folder/log.txt" "sprite/kitchen_" 20 || fail "SIG$sig: the kitchen did not open"
+  [ "$(saved_plates "$folder")" -eq 0 ] || fail "SIG$sig: the plates were saved before the close"
+  kill -s "$sig" "$app_pid"
+  set +e
+  timeout 20 tail --pid="$app_pid" -f /dev/null || kill -KILL "$app_pid"
+  wait "$app_pid"
+  rc=$?
+  set -e
+  app_pid=""
+  [ "$rc" -eq 0 ] || { tail -n 20 "$work/close-$sig.log" >&2; fail "SIG$sig ended the game with code $rc"; }
+  grep -qF "SIG$sig received: saving and closing" "$folder/log.txt" || fail "SIG$sig: the log does not tell of the polite close"
+  plates=$(saved_plates "$folder")
+  [ "$plates" -eq 9 ] || fail "SIG$sig: the final save holds $plates plates, not 9"
+done
+echo "smoke: ok (SIGTERM, SIGINT and SIGHUP each close the game with its final save, started in the background too)"
+
 # --- the Linux release archive --------------------------------------------------------------------
 bash build/release.sh --out "$work/release" linux-x64 >"$work/release.log" 2>&1 \
   || { tail -n 30 "$work/release.log" >&2; fail "the Linux release archive could not be made"; }

@@ -26,6 +26,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        CloseSignals.CatchIgnored();
         HostOptions? options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
