@@ -1,5 +1,6 @@
 using System.Runtime;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Storage;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -36,7 +37,7 @@ internal static class StartupJitProfile
         {
             try
             {
-                return (folder, new FileStream(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
+                return (folder, OwnerOnly.Open(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

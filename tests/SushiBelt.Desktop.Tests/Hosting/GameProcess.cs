@@ -17,9 +17,14 @@ internal static class GameProcess
     /// <summary>Runs the game with <paramref name="args"/> until it exits; its exit code, standard output and standard error.</summary>
     public static (int Code, string Output, string Errors) Run(string root, params string[] args) => Run(root, args, environment: null);
 
-    public static (int Code, string Output, string Errors) Run(string root, string[] args, IReadOnlyDictionary<string, string?>? environment)
+    /// <summary>As <see cref="Run(string, string[])"/>; <paramref name="umask"/> (Linux and macOS) starts it through the shell with that file-creation mask.</summary>
+    public static (int Code, string Output, string Errors) Run(string root, string[] args, IReadOnlyDictionary<string, string?>? environment, string? umask = null)
     {
-        var start = new ProcessStartInfo(Executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(umask is null ? Executable : "/bin/sh") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (umask is not null)
+        {
+            foreach (string a in new[] { "-c", $"umask {umask}; exec \"$0\" \"$@\"", Executable }) start.ArgumentList.Add(a);
+        }
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = root;
         start.Environment["APPDATA"] = root;
