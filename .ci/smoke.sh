@@ -185,6 +185,37 @@ for sig in TERM INT HUP; do
 done
 echo "smoke: ok (SIGTERM, SIGINT and SIGHUP each close the game with its final save, started in the background too)"
 
+# --- damaged game files ----------------------------------------------------------------------------
+# A copy of the build whose bundle is random bytes, then missing: a message box tells the player why, and the
+# game ends with code 1 once it is closed.
+broken="$work/broken-build"
+cp -r "$(dirname "$exe")" "$broken"
+bundle="$broken/assets/bundle/bundleresource"
+for damage in damaged missing; do
+  if [ "$damage" = damaged ]; then head -c "$(stat -c %s "$bundle")" /dev/urandom >"$bundle.new" && mv "$bundle.new" "$bundle"; else rm -f "$bundle"; fi
+  XDG_DATA_HOME="$work/broken-data-$damage" DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 60 "$broken/SushiBelt" >"$work/broken-$damage.log" 2>&1 &
+  app_pid=$!
+  box=""
+  for _ in $(seq 1 200); do
+    box=$(DISPLAY=":$display" xwininfo -root -children 2>/dev/null | awk '/"SushiBelt cannot start"/ { print $1; exit }' || true)
+    [ -n "$box" ] && break
+    kill -0 "$app_pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  [ -n "$box" ] || { cat "$work/broken-$damage.log" >&2; fail "a $damage bundle showed no message box"; }
+  sleep 0.3
+  DISPLAY=":$display" xdotool key --window "$box" Return 2>/dev/null
+  set +e
+  wait "$app_pid"
+  rc=$?
+  set -e
+  app_pid=""
+  [ "$rc" -eq 1 ] || { cat "$work/broken-$damage.log" >&2; fail "a $damage bundle ended the game with code $rc, not 1"; }
+  grep -q "resource bundle cannot be read" "$work/broken-$damage.log" || fail "a $damage bundle: the reason was not given"
+done
+rm -rf "$broken"
+echo "smoke: ok (a damaged or missing bundle is explained in a message box, exit code 1)"
+
 # --- the Linux release archive --------------------------------------------------------------------
 bash build/release.sh --out "$work/release" linux-x64 >"$work/release.log" 2>&1 \
   || { tail -n 30 "$work/release.log" >&2; fail "the Linux release archive could not be made"; }
