@@ -98,6 +98,20 @@ wait_for_line() {
   return 1
 }
 grep -qF "$ready" "$log" || fail "the log does not say the title screen became ready"
+# answer_box TITLE PID: true once a message box of that title appeared (within 20 s, while PID runs) and was answered with Return.
+answer_box() {
+  local box=""
+  for _ in $(seq 1 200); do
+    # SDL names its message box in UTF-8, which xdotool's name search does not read; xwininfo does.
+    box=$(DISPLAY=":$display" xwininfo -root -children 2>/dev/null | awk -v t="\"$1\"" 'index($0, t) { print $1; exit }' || true)
+    [ -n "$box" ] && break
+    kill -0 "$2" 2>/dev/null || break
+    sleep 0.1
+  done
+  [ -n "$box" ] || return 1
+  sleep 0.3
+  DISPLAY=":$display" xdotool key --window "$box" Return 2>/dev/null
+}
 
 # --- the still layer draws what drawing everything draws ------------------------------------------
 dotnet build tools/SushiBelt.DevHost -c Release -nologo -v q >/dev/null || fail "the development host does not build"
@@ -114,17 +128,7 @@ first_pid=$!
 wait_for_line "$shared_log" "$ready" 60 || { tail -n 20 "$work/first.log" >&2; fail "the first copy did not reach the title screen"; }
 DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 60 "$exe" >"$work/second.log" 2>&1 &
 second_pid=$!
-box=""
-for _ in $(seq 1 200); do
-  # SDL names its message box in UTF-8, which xdotool's name search does not read; xwininfo does.
-  box=$(DISPLAY=":$display" xwininfo -root -children 2>/dev/null | awk '/"SushiBelt is already running"/ { print $1; exit }' || true)
-  [ -n "$box" ] && break
-  kill -0 "$second_pid" 2>/dev/null || break
-  sleep 0.1
-done
-[ -n "$box" ] || { cat "$work/second.log" >&2; fail "the second copy showed no message box"; }
-sleep 0.3
-DISPLAY=":$display" xdotool key --window "$box" Return
+answer_box "SushiBelt is already running" "$second_pid" || { cat "$work/second.log" >&2; fail "the second copy showed no message box"; }
 set +e
 wait "$second_pid"
 rc=$?
@@ -195,16 +199,7 @@ for damage in damaged missing; do
   if [ "$damage" = damaged ]; then head -c "$(stat -c %s "$bundle")" /dev/urandom >"$bundle.new" && mv "$bundle.new" "$bundle"; else rm -f "$bundle"; fi
   XDG_DATA_HOME="$work/broken-data-$damage" DISPLAY=":$display" ALSOFT_DRIVERS=null timeout 60 "$broken/SushiBelt" >"$work/broken-$damage.log" 2>&1 &
   app_pid=$!
-  box=""
-  for _ in $(seq 1 200); do
-    box=$(DISPLAY=":$display" xwininfo -root -children 2>/dev/null | awk '/"SushiBelt cannot start"/ { print $1; exit }' || true)
-    [ -n "$box" ] && break
-    kill -0 "$app_pid" 2>/dev/null || break
-    sleep 0.1
-  done
-  [ -n "$box" ] || { cat "$work/broken-$damage.log" >&2; fail "a $damage bundle showed no message box"; }
-  sleep 0.3
-  DISPLAY=":$display" xdotool key --window "$box" Return 2>/dev/null
+  answer_box "SushiBelt cannot start" "$app_pid" || { cat "$work/broken-$damage.log" >&2; fail "a $damage bundle showed no message box"; }
   set +e
   wait "$app_pid"
   rc=$?
