@@ -16,6 +16,8 @@ need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
+command -v openbox >/dev/null 2>&1 || need+=(openbox)
+command -v python3 >/dev/null 2>&1 || need+=(python3)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 dpkg -s libgl1 >/dev/null 2>&1 || need+=(libgl1)
 if [ ${#need[@]} -gt 0 ]; then
@@ -41,9 +43,11 @@ Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
 xvfb_pid=$!
 app_pid=""
 first_pid=""
+extra_pids=()
 cleanup() {
   [ -n "$app_pid" ] && kill "$app_pid" 2>/dev/null || true
   [ -n "$first_pid" ] && kill "$first_pid" 2>/dev/null || true
+  for p in ${extra_pids[@]+"${extra_pids[@]}"}; do kill "$p" 2>/dev/null || true; done
   kill "$xvfb_pid" 2>/dev/null || true
   wait "$xvfb_pid" 2>/dev/null || true
   rm -rf "$work"
@@ -210,6 +214,65 @@ for damage in damaged missing; do
 done
 rm -rf "$broken"
 echo "smoke: ok (a damaged or missing bundle is explained in a message box, exit code 1)"
+
+# --- small screens and a window manager ------------------------------------------------------------
+# On a 1366x768 screen under openbox the first window fits whole (portrait, so START is on screen) and five
+# restarts leave it where it was; on a bare 1280x720 screen a window remembered at 576x1024 is fitted too.
+# start_screen WxH [wm]: a private Xvfb of that size (and openbox on it); sets $screen to its display number.
+start_screen() {
+  screen=""
+  for n in $(seq 151 250); do
+    if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then screen=$n; break; fi
+  done
+  [ -n "$screen" ] || fail "no free X display number"
+  Xvfb ":$screen" -screen 0 "$1x24" -nolisten tcp >"$work/xvfb-$1.log" 2>&1 &
+  extra_pids+=($!)
+  for _ in $(seq 1 50); do DISPLAY=":$screen" xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+  if [ "${2:-}" = wm ]; then
+    DISPLAY=":$screen" openbox >"$work/openbox-$1.log" 2>&1 &
+    extra_pids+=($!)
+    sleep 0.5
+  fi
+}
+# place FOLDER: the remembered "x y width height" of the window.
+place() { python3 -c 'import json, sys; p = json.load(open(sys.argv[1])); print(p["x"], p["y"], p["width"], p["height"])' "$1/window.json"; }
+# run_on_screen ROOT SECONDS: plays until it quits by itself; with FITS=WxH the window is checked to lie whole on the screen.
+run_on_screen() {
+  XDG_DATA_HOME="$1" DISPLAY=":$screen" ALSOFT_DRIVERS=null timeout 60 "$exe" --quit-after "$2" >"$work/screen.log" 2>&1 &
+  app_pid=$!
+  if [ -n "${FITS:-}" ]; then
+    wait_for_line "$1/SushiBelt/log.txt" "$ready" 30 || fail "$FITS: the title screen did not become ready"
+    sleep 0.5
+    local id geometry
+    id=$(DISPLAY=":$screen" xdotool search --name '^SushiBelt$' | head -1)
+    geometry=$(DISPLAY=":$screen" xwininfo -id "$id" | awk '/Absolute upper-left X/ {x=$NF} /Absolute upper-left Y/ {y=$NF} /Width:/ {w=$NF} /Height:/ {h=$NF} END {print x, y, w, h}')
+    read -r gx gy gw gh <<<"$geometry"
+    local sw=${FITS%x*} sh=${FITS#*x}
+    [ "$gx" -ge 0 ] && [ "$gy" -ge 0 ] && [ $((gx + gw)) -le "$sw" ] && [ $((gy + gh)) -le "$sh" ] || fail "$FITS: the window ($gw x $gh at $gx, $gy) is not whole on the screen"
+    # Portrait as the game's 720x1280, within a pixel of rounding.
+    [ $(((gh * 9 - gw * 16) * (gh * 9 - gw * 16))) -le 256 ] || fail "$FITS: the window ($gw x $gh) is not in the game's proportions"
+  fi
+  set +e
+  wait "$app_pid"
+  local rc=$?
+  set -e
+  app_pid=""
+  [ "$rc" -eq 0 ] || { tail -n 20 "$work/screen.log" >&2; fail "the game on a ${FITS:-small} screen exited with code $rc"; }
+}
+start_screen 1366x768 wm
+FITS=1366x768 run_on_screen "$work/wm-data" 2
+read -r x0 y0 w0 h0 <<<"$(place "$work/wm-data/SushiBelt")"
+for restart in 1 2 3 4 5; do
+  run_on_screen "$work/wm-data" 1.5
+  read -r x y w h <<<"$(place "$work/wm-data/SushiBelt")"
+  [ $(((x - x0) * (x - x0))) -le 1 ] && [ $(((y - y0) * (y - y0))) -le 1 ] && [ "$w $h" = "$w0 $h0" ] \
+    || fail "restart $restart under openbox moved the window from $x0, $y0 ($w0 x $h0) to $x, $y ($w x $h)"
+done
+start_screen 1280x720
+mkdir -p "$work/small-data/SushiBelt"
+echo '{"x":100,"y":300,"width":576,"height":1024,"fullScreen":false}' >"$work/small-data/SushiBelt/window.json"
+FITS=1280x720 run_on_screen "$work/small-data" 2
+echo "smoke: ok (the first window fits 1366x768 under openbox at ${w0}x${h0} and stays at $x0, $y0 over five restarts; a remembered 576x1024 fits 1280x720)"
 
 # --- the Linux release archive --------------------------------------------------------------------
 bash build/release.sh --out "$work/release" linux-x64 >"$work/release.log" 2>&1 \

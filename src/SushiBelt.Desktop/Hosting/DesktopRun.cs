@@ -88,7 +88,7 @@ internal static class DesktopRun
             Pace = pace,
         };
         if (startApp is not null && !startApp()) return 1;
-        PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
+        PrefetchedPage.Start(app.Scene, host.OpeningSize.X, host.OpeningSize.Y);
         using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
         host.QuitOnce();
