@@ -4,8 +4,10 @@
 # process ended cleanly and the log in the data folder holds no error line. Then: the kitchen drawn with the
 # renderer's still layer matches, pixel for pixel, the kitchen drawn whole; a second copy on a data
 # folder in use is refused with a message box, and a start after the first copy was killed is not blocked;
-# last, the Linux release archive, extracted into an empty folder and run with no .NET on the path, reaches
-# the title screen. About a minute and a half.
+# SIGTERM, SIGINT and SIGHUP close a game in the kitchen with its final save; a damaged or missing bundle is
+# explained in a message box; the window fits 1366x768 (under openbox, where five restarts keep its place) and
+# 1280x720; last, the Linux release archive, extracted into an empty folder and run with no .NET on the path,
+# reaches the title screen. About a minute and a half.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
