@@ -52,6 +52,14 @@ internal static class StartupJitProfile
     {
         if (_lock is null) return;
         ProfileOptimization.StartProfile(null);
+        try
+        {
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(_folder!, FileName), OwnerOnly.FileMode);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The runtime wrote it with the usual rights, in the player's own folder.
+        }
         _lock.Dispose();
         _lock = null;
         Log.Info($"start-up profile written for the next start: {Path.Combine(_folder!, FileName)}");
