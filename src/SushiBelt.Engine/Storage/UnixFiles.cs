@@ -29,7 +29,7 @@ internal static class UnixFiles
     {
         int flags = WriteOnly | (OperatingSystem.IsMacOS()
             ? 0x8 | 0x4 | 0x100 | 0x1000000 // O_APPEND | O_NONBLOCK | O_NOFOLLOW | O_CLOEXEC
-            : 0x400 | 0x800 | 0x80000 | (RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 ? 0x8000 : 0x20000));
+            : 0x400 | 0x800 | 0x80000 | (RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le ? 0x8000 : 0x20000));
         // Two named arguments only: open() takes the mode as a variable argument, which is not passed here (no O_CREAT).
         int fd = Open(path, flags);
         if (fd < 0) throw Failure(path);
