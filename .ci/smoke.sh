@@ -219,7 +219,7 @@ echo "smoke: ok (a damaged or missing bundle is explained in a message box, exit
 
 # --- small screens and a window manager ------------------------------------------------------------
 # On a 1366x768 screen under openbox the first window fits whole (portrait, so START is on screen) and five
-# restarts leave it where it was; on a bare 1280x720 screen a window remembered at 576x1024 is fitted too.
+# restarts leave it where it was; on a bare 1280x720 screen the first window and one remembered at 576x1024 fit too.
 # start_screen WxH [wm]: a private Xvfb of that size (and openbox on it); sets $screen to its display number.
 start_screen() {
   screen=""
@@ -271,10 +271,11 @@ for restart in 1 2 3 4 5; do
     || fail "restart $restart under openbox moved the window from $x0, $y0 ($w0 x $h0) to $x, $y ($w x $h)"
 done
 start_screen 1280x720
+FITS=1280x720 run_on_screen "$work/small-first" 2
 mkdir -p "$work/small-data/SushiBelt"
 echo '{"x":100,"y":300,"width":576,"height":1024,"fullScreen":false}' >"$work/small-data/SushiBelt/window.json"
 FITS=1280x720 run_on_screen "$work/small-data" 2
-echo "smoke: ok (the first window fits 1366x768 under openbox at ${w0}x${h0} and stays at $x0, $y0 over five restarts; a remembered 576x1024 fits 1280x720)"
+echo "smoke: ok (the first window fits 1366x768 under openbox at ${w0}x${h0} and stays at $x0, $y0 over five restarts; the first and a remembered 576x1024 fit 1280x720)"
 
 # --- the Linux release archive --------------------------------------------------------------------
 bash build/release.sh --out "$work/release" linux-x64 >"$work/release.log" 2>&1 \
