@@ -73,15 +73,19 @@ public static class OwnerOnly
         problem = null;
         try
         {
-            if (!OperatingSystem.IsWindows() && !Directory.Exists(folder) && !File.Exists(folder)) Directory.CreateDirectory(folder, FolderMode);
-            else if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(folder);
+                return true;
+            }
+            // Made here when nothing (not even a dangling link) has the name; whatever has it is examined below.
+            if (!UnixFiles.TryGetOwnerAndMode(folder, out _, out _)) Directory.CreateDirectory(folder, FolderMode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = e.Message;
             return false;
         }
-        if (OperatingSystem.IsWindows()) return true;
         if (!UnixFiles.TryGetOwnerAndMode(folder, out uint owner, out uint mode))
         {
             problem = $"{folder} cannot be examined";
