@@ -10,13 +10,13 @@ using SushiBelt.Game.Core;
 namespace SushiBelt.Desktop;
 
 /// <summary>
-/// Start-up, in order: read the host options (<c>--version</c> prints and ends here) → take the data folder's
+/// Start-up, in order: read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
 /// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
 /// (<see cref="StartWarmUp"/>) → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
 /// worker (silent without a device) → make the game → make the window → start the game → run the window, opened where
 /// it was last time, until it closes → the game quits once → everything is disposed. Exit codes: 0 fine, 1 the game
-/// or a check failed, 2 the screenshot was blank, 3 no window could be opened, 4 another copy runs with this data
+/// or a check failed (the game's own files missing or damaged: said in a message box too), 2 the screenshot was blank, 3 no window could be opened, 4 another copy runs with this data
 /// folder, 64 bad arguments, 70 an unexpected error (a crash report was written). Measurements and the renderer's
 /// test scene live in tools/SushiBelt.DevHost.
 /// </summary>
@@ -26,11 +26,19 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        CloseSignals.CatchIgnored();
         HostOptions? options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
+            ParentConsole.Attach();
             Console.Error.WriteLine(error);
             return 64;
+        }
+        if (options.ShowHelp)
+        {
+            ParentConsole.Attach();
+            Console.Write(HostOptions.HelpText());
+            return 0;
         }
         if (options.ShowVersion)
         {
@@ -54,8 +62,25 @@ internal static class Program
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
             // Started once the window is made, by when the start scene has been read.
             SushiGame game = DesktopRun.MakeGame(dataFolder, audio, startScene: startScene);
-            return DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder, startApp: () => DesktopRun.TryStart(game));
+            return DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder,
+                startApp: () => DesktopRun.TryStart(game) || TellCannotStart(startScene));
         }, made ? null : folderProblem);
+    }
+
+    /// <summary>
+    /// The game's own files are missing or damaged (the bundle cannot be read or lacks the title): the player is told
+    /// why in a message box, as on standard error and in the log, before the process ends with exit code 1. False, for
+    /// the start it answers.
+    /// </summary>
+    private static bool TellCannotStart(Task<StartSceneData> startScene)
+    {
+        string reason = string.Join("\n", startScene.Result.Errors);
+        if (reason.Length > 0) reason = char.ToUpperInvariant(reason[0]) + reason[1..];
+        string message = $"SushiBelt cannot start: its game files are missing or damaged.\nInstalling the game again puts them right; your progress is kept.\n\n{reason}";
+        ParentConsole.Attach();
+        Console.Error.WriteLine(message.Replace("\n\n", " ", StringComparison.Ordinal).Replace('\n', ' '));
+        Sdl.ShowWarning("SushiBelt cannot start", message);
+        return false;
     }
 
     /// <summary>A second copy on the same data folder: tells the player and the log, then leaves the save alone.</summary>

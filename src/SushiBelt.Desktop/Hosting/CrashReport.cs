@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using SushiBelt.Engine.Storage;
 using SushiBelt.Game.Core;
 
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
 /// A short text a player can send after an unexpected error: version, system, the exception and the last log
-/// lines, written as "crash-&lt;UTC time&gt;.txt" beside the log. Only the newest <see cref="Kept"/> reports stay.
+/// lines, written as "crash-&lt;UTC time&gt;.txt" beside the log, readable by the player alone (<see cref="OwnerOnly"/>).
+/// Only the newest <see cref="Kept"/> reports stay.
 /// </summary>
 internal static class CrashReport
 {
@@ -22,7 +24,7 @@ internal static class CrashReport
         string path = Path.Combine(folder, $"{FilePrefix}{stamp}.txt");
         try
         {
-            File.WriteAllText(path, Compose(exception, lastLines, utcNow), new UTF8Encoding(false));
+            OwnerOnly.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(Compose(exception, lastLines, utcNow)));
             DropOldReports(folder);
             return path;
         }

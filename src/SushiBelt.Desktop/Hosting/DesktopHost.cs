@@ -12,16 +12,18 @@ using SushiBelt.Engine.Hosting;
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
-/// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first,
-/// F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
+/// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first, smaller with
+/// the same proportions where the screen is smaller, F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
 /// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed (the fonts start loading on a worker) →
 /// <c>Run()</c> (LoadContent takes the fonts and makes renderer, measurer and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
 /// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
 /// window costs almost nothing; while a screenshot is pending it keeps the full rate. A remembered
-/// <see cref="WindowPlacement"/> sets the first size, place and full screen; <see cref="Placement"/> holds the one to
-/// remember, taken as the window closes.
+/// <see cref="WindowPlacement"/> sets the first size, place and full screen (fitted to the screens there are now);
+/// <see cref="Placement"/> holds the one to remember, the client area's, taken as the window closes. A window manager
+/// that puts the frame where the client area was asked to be is answered once the window is shown (<see cref="KeepAskedPlace"/>),
+/// so the window opens where it closed, not one title bar lower each time.
 /// </summary>
 internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -59,6 +61,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _startLogged;
     private int _awayTicks;
     private long _pacedTicks;
+    private Point? _askedPosition;
 
     public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
     {
@@ -67,13 +70,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _bundle = bundle;
         // Read while the window and the graphics device are being made; nothing else reads this bundle until then.
         _fonts = Task.Run(() => new FontLibrary(bundle));
-        if (remembered is not null)
-        {
-            WindowOpening opening = remembered.Fit(Sdl.DisplayBounds());
-            _windowedSize = new Point(opening.Width, opening.Height);
-            _windowedPosition = opening.Position is (int x, int y) ? new Point(x, y) : null;
-            _startFullScreen = opening.FullScreen;
-        }
+        List<(int X, int Y, int Width, int Height)> screens = Sdl.DisplayBounds();
+        WindowOpening opening = remembered?.Fit(screens) ?? WindowPlacement.First(screens, StartWidth, StartHeight);
+        _windowedSize = new Point(opening.Width, opening.Height);
+        _windowedPosition = opening.Position is (int x, int y) ? new Point(x, y) : null;
+        _startFullScreen = opening.FullScreen;
         if (options.FrameTimesPath is { } frameTimes)
         {
             _frameTimes = FrameTimeLog.TryOpen(frameTimes, out string? error);
@@ -105,6 +106,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The window's place to remember, taken when it closes; null before.</summary>
     public WindowPlacement? Placement { get; private set; }
 
+    /// <summary>The client area's size the window opens with.</summary>
+    public Point OpeningSize => _windowedSize;
+
     /// <summary>The app in the window.</summary>
     public IGameApp App => _app;
 
@@ -126,6 +130,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         base.Initialize();
         if (_windowedPosition is { } place) Window.Position = place;
+        _askedPosition = _windowedPosition;
         if (Pace is not null)
         {
             IsFixedTimeStep = false;
@@ -152,6 +157,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _startFullScreen = false;
             ToggleFullScreen();
         }
+        if (_askedPosition is not null) KeepAskedPlace();
         if (Sdl.IsMinimized(Window.Handle) != _minimized) SetMinimized(!_minimized);
         bool away = (_minimized || !IsActive) && _options.ScreenshotPath is null && Pace is null;
         int fps = away ? AwayTicksPerSecond : _app.Scene.TargetFrameRate;
@@ -248,6 +254,24 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         ExitCode = exitCode;
         Exit();
+    }
+
+    /// <summary>
+    /// For the first second of frames: when the window manager has put the frame, not the client area, at the asked
+    /// place (the client area then sits one frame border lower and to the right), the client area is moved back to it,
+    /// once. A window the player moves meanwhile is left where it is.
+    /// </summary>
+    private void KeepAskedPlace()
+    {
+        Point asked = _askedPosition!.Value;
+        Point now = Window.Position;
+        if (WindowPlacement.FrameShift((asked.X, asked.Y), (now.X, now.Y), Sdl.WindowBorders(Window.Handle)) is { } shift)
+        {
+            Window.Position = asked;
+            Log.Info($"window placed by its frame ({shift.Left}, {shift.Top} px off): moved back to {asked.X}, {asked.Y}");
+            _askedPosition = null;
+        }
+        else if (_running.Elapsed.TotalSeconds > 1) _askedPosition = null;
     }
 
     private void SetMinimized(bool minimized)

@@ -20,7 +20,7 @@ namespace SushiBelt.Desktop.Hosting;
 /// resource bundle beside the executable (fonts, emoji), runs its body, maps "no window" to exit code 3 and an
 /// unexpected error to 70 (with a <see cref="CrashReport"/>) and disposes everything; <see cref="RunWindow"/> shows an
 /// app in a <see cref="DesktopHost"/>, opened where it was last time when given the folder of its
-/// <see cref="WindowPlacementFile"/>, until the window closes (or SIGTERM or Ctrl+C asks it to, which saves the same
+/// <see cref="WindowPlacementFile"/>, until the window closes (or SIGTERM, SIGINT or SIGHUP asks it to, which saves the same
 /// way), then the app quits once and the place is remembered.
 /// </summary>
 internal static class DesktopRun
@@ -87,7 +87,7 @@ internal static class DesktopRun
             Pace = pace,
         };
         if (startApp is not null && !startApp()) return 1;
-        PrefetchedPage.Start(app.Scene, DesktopHost.StartWidth, DesktopHost.StartHeight);
+        PrefetchedPage.Start(app.Scene, host.OpeningSize.X, host.OpeningSize.Y);
         using IDisposable signals = CloseSignals.Install(host.RequestClose);
         host.Run();
         host.QuitOnce();

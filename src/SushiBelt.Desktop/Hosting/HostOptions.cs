@@ -3,10 +3,9 @@ using System.Globalization;
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
-/// The host's command line. The game itself takes no options; <c>--version</c> prints the version and these serve
-/// checks: <c>--screenshot &lt;file.png&gt; --frames &lt;n&gt;</c> (save the n-th drawn frame and exit), <c>--quit-after &lt;seconds&gt;</c>
-/// <c>--frame-times &lt;file&gt;</c> (log each frame's time, see <see cref="Diagnostics.FrameTimeLog"/>) and
-/// <c>--check-screenshot &lt;file.png&gt;</c> (report a PNG's colours without opening a window).
+/// The host's command line. The game itself takes no options; <c>--version</c> prints the version, <c>--help</c> (or
+/// <c>-h</c>) lists <see cref="Lines"/>, and the rest serve checks. macOS Finder's "-psn_…" process serial number is
+/// ignored.
 /// </summary>
 internal sealed record HostOptions
 {
@@ -16,8 +15,30 @@ internal sealed record HostOptions
     public string? CheckScreenshotPath { get; init; }
     public bool ShowVersion { get; init; }
     public string? FrameTimesPath { get; init; }
+    public bool ShowHelp { get; init; }
 
-    /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
+    /// <summary>The <c>--help</c> list: one line per option, in the order shown.</summary>
+    public static readonly (string Option, string Meaning)[] Lines =
+    [
+        ("--help, -h", "show this list and exit"),
+        ("--version", "print the version and exit"),
+        ("--screenshot <file.png>", "save a drawn frame as a PNG and exit (see --frames)"),
+        ("--frames <n>", "which drawn frame --screenshot saves (default 120)"),
+        ("--quit-after <seconds>", "close as the close button does after that many seconds"),
+        ("--frame-times <file>", "log every frame's time to the file"),
+        ("--check-screenshot <file.png>", "report a PNG's colours without opening a window"),
+    ];
+
+    /// <summary>What <c>--help</c> prints.</summary>
+    public static string HelpText()
+    {
+        int width = Lines.Max(l => l.Option.Length) + 2;
+        var text = new System.Text.StringBuilder("Usage: SushiBelt [option]...\nThe game needs no option; these serve checks and measurements.\n\n");
+        foreach ((string option, string meaning) in Lines) text.Append("  ").Append(option.PadRight(width)).Append(meaning).Append('\n');
+        return text.ToString();
+    }
+
+    /// <summary>Parses the arguments; on a bad one returns null and an explanation that points to <c>--help</c>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
@@ -45,6 +66,12 @@ internal sealed record HostOptions
                 case "--version":
                     o = o with { ShowVersion = true };
                     break;
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                case not null when a.StartsWith("-psn_", StringComparison.Ordinal):
+                    // The process serial number macOS Finder passes to an application it starts.
+                    break;
                 case "--frame-times":
                     o = o with { FrameTimesPath = Next() };
                     if (string.IsNullOrEmpty(o.FrameTimesPath)) error = "--frame-times needs a file name";
@@ -53,7 +80,11 @@ internal sealed record HostOptions
                     error = $"unknown or incomplete option: {a}";
                     break;
             }
-            if (error is not null) return null;
+            if (error is not null)
+            {
+                error += " (--help lists the options)";
+                return null;
+            }
         }
         return o;
     }

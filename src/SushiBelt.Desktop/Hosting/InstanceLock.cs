@@ -1,3 +1,5 @@
+using SushiBelt.Engine.Storage;
+
 namespace SushiBelt.Desktop.Hosting;
 
 /// <summary>
@@ -27,7 +29,7 @@ internal sealed class InstanceLock : IDisposable
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+            FileStream stream = OwnerOnly.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
             WriteOwner(stream);
             return new InstanceLock(stream);
         }

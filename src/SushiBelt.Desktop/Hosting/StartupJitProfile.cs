@@ -1,5 +1,6 @@
 using System.Runtime;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Storage;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -36,7 +37,7 @@ internal static class StartupJitProfile
         {
             try
             {
-                return (folder, new FileStream(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
+                return (folder, OwnerOnly.Open(Path.Combine(folder, FileName + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -51,6 +52,14 @@ internal static class StartupJitProfile
     {
         if (_lock is null) return;
         ProfileOptimization.StartProfile(null);
+        try
+        {
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(_folder!, FileName), OwnerOnly.FileMode);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The runtime wrote it with the usual rights, in the player's own folder.
+        }
         _lock.Dispose();
         _lock = null;
         Log.Info($"start-up profile written for the next start: {Path.Combine(_folder!, FileName)}");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Storage;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -38,7 +39,7 @@ internal static class WindowPlacementFile
         string temp = path + ".tmp";
         try
         {
-            File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(placement, WindowPlacementJson.Default.WindowPlacement));
+            OwnerOnly.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(placement, WindowPlacementJson.Default.WindowPlacement));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace SushiBelt.Desktop.Input;
 
 /// <summary>
-/// The few SDL2 entry points the host needs beyond MonoGame (event watch, window flags, clipboard, the screens'
-/// bounds, a message box), found
+/// The few SDL2 entry points the host needs beyond MonoGame (event watch, window flags and borders, clipboard, the
+/// screens' bounds, a message box), found
 /// in the SDL2 library MonoGame DesktopGL ships and has already loaded. Everything is optional:
 /// <see cref="IsAvailable"/> is false when the library or a function cannot be found.
 /// </summary>
@@ -29,6 +29,7 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<int> GetNumVideoDisplaysFn;
     private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> GetDisplayBoundsFn;
     private static readonly delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int> ShowSimpleMessageBoxFn;
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int> GetWindowBordersSizeFn;
 
     static Sdl()
     {
@@ -42,6 +43,7 @@ internal static unsafe class Sdl
         GetNumVideoDisplaysFn = (delegate* unmanaged[Cdecl]<int>)Export(lib, "SDL_GetNumVideoDisplays");
         GetDisplayBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)Export(lib, "SDL_GetDisplayUsableBounds");
         ShowSimpleMessageBoxFn = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)Export(lib, "SDL_ShowSimpleMessageBox");
+        GetWindowBordersSizeFn = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int>)Export(lib, "SDL_GetWindowBordersSize");
     }
 
     public static bool IsAvailable => AddEventWatchFn != null && DelEventWatchFn != null;
@@ -59,6 +61,14 @@ internal static unsafe class Sdl
     /// <summary>True when SDL reports the window minimised; false when it cannot tell.</summary>
     public static bool IsMinimized(IntPtr window) =>
         GetWindowFlagsFn != null && window != IntPtr.Zero && (GetWindowFlagsFn(window) & WindowFlagMinimized) != 0;
+
+    /// <summary>The left and top border of the frame a window manager put around the window; null when SDL cannot tell.</summary>
+    public static (int Left, int Top)? WindowBorders(IntPtr window)
+    {
+        if (GetWindowBordersSizeFn == null || window == IntPtr.Zero) return null;
+        int top, left, bottom, right;
+        return GetWindowBordersSizeFn(window, &top, &left, &bottom, &right) == 0 ? (left, top) : null;
+    }
 
     /// <summary>The clipboard's text, or null when empty or unavailable.</summary>
     public static string? GetClipboardText()

@@ -3,13 +3,16 @@ namespace SushiBelt.Engine.Storage;
 /// <summary>
 /// Where the game keeps its writable files (settings, log): Linux <c>$XDG_DATA_HOME/SushiBelt</c> (an
 /// absolute value only) else <c>~/.local/share/SushiBelt</c>; Windows <c>%APPDATA%/SushiBelt</c>; macOS
-/// <c>~/Library/Application Support/SushiBelt</c>. The folder is created when first asked for.
+/// <c>~/Library/Application Support/SushiBelt</c>. The folder is created when first asked for, owner-only (<see cref="OwnerOnly"/>).
 /// </summary>
 public static class AppDataPaths
 {
     public const string GameFolderName = "SushiBelt";
 
-    /// <summary>Where the log goes when the data folder cannot be written: a folder of this user's in the temp folder.</summary>
+    /// <summary>
+    /// Where the log goes when the data folder cannot be written: a folder of this user's in the temp folder, which the
+    /// log makes owner-only or refuses when someone else made it (<see cref="OwnerOnly.TryEnsurePrivateFolder"/>).
+    /// </summary>
     public static string FallbackLogFolder() =>
         Path.Combine(Path.GetTempPath(), GameFolderName + "-" + Environment.UserName);
 
@@ -20,7 +23,7 @@ public static class AppDataPaths
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         try
         {
-            Directory.CreateDirectory(folder);
+            OwnerOnly.CreateFolder(folder);
             problem = null;
             return true;
         }

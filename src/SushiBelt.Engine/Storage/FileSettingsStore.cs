@@ -44,7 +44,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
         _writer = new SettingsWriter(Write);
         try
         {
-            Directory.CreateDirectory(folder);
+            OwnerOnly.CreateFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

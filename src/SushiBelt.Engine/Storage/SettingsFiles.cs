@@ -75,8 +75,8 @@ internal sealed class SettingsFiles(string folder)
     public void Commit(KeyValuePair<string, string>[] snapshot, string? knownGoodSource, bool rotateMain, Action<SettingsWriteStage> reached)
     {
         StageHook?.Invoke(SettingsWriteStage.Starting);
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+        OwnerOnly.CreateFolder(Folder);
+        using (var stream = OwnerOnly.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
         {
             SettingsFileFormat.Write(stream, snapshot);
             stream.Flush(flushToDisk: true);
@@ -129,7 +129,7 @@ internal sealed class SettingsFiles(string folder)
     {
         var side = target + SideSuffix;
         using (var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete))
-        using (var to = new FileStream(side, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var to = OwnerOnly.Open(side, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             from.CopyTo(to);
             to.Flush(flushToDisk: true);

@@ -1,5 +1,6 @@
 using System.Text;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Engine.Storage;
 
 namespace SushiBelt.Game.Core;
 
@@ -14,12 +15,12 @@ public static partial class AppUtils
     /// <summary>The writable data folder, ending with "/".</summary>
     public static string getDataFolderPath => GamePlatform.DataFolder;
 
-    /// <summary>Replaces the whole content of the file with <paramref name="text"/> (created when missing).</summary>
+    /// <summary>Replaces the whole content of the file with <paramref name="text"/> (created when missing); the file is the player's alone.</summary>
     public static void Write2File(string path, string text)
     {
         string? dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var fs = OwnerOnly.Open(path, FileMode.Create, FileAccess.Write, FileShare.None);
         byte[] bytes = Utf8NoBom.GetBytes(text);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);

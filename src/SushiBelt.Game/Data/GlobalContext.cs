@@ -69,7 +69,7 @@ public sealed class GlobalContext : Component
             }
             scene.Dispatcher.Post(() =>
             {
-                Log.Info(key + "===" + text);
+                Log.Info(key + "===" + LogText.Cut(text));
                 Store.SetString(key, text ?? string.Empty);
                 _pendingSeeds--;
                 StartPreloadWhenSeeded();

@@ -124,10 +124,10 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         string name = path.Split('.')[0];
         string? text = ReadStoredText(name);
         if (string.IsNullOrEmpty(text)) return null;
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "获取用户数据{0}:{1}", name, text));
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "获取用户数据{0}:{1}", name, LogText.Cut(text)));
         if (TryReadRecord(text, out T record, out string? error)) return record;
 
-        Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "get json error:{0}", text) + " (" + error + ")");
+        Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "get json error:{0}", LogText.Cut(text)) + " (" + error + ")");
         KeepAside(name, text);
         if (!useSettingsStore) return record;
         Store.MarkLoadedRecordBad(name);

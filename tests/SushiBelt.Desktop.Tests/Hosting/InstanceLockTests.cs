@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SushiBelt.Desktop.Hosting;
 
 namespace SushiBelt.Desktop.Tests.Hosting;
@@ -9,9 +8,8 @@ public sealed class InstanceLockTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
-    /// <summary>The game's data folder when the user folders point at <see cref="_root"/> (see <see cref="StartGame"/>).</summary>
-    private string DataFolder =>
-        OperatingSystem.IsMacOS() ? Path.Combine(_root.Path, "Library", "Application Support", "SushiBelt") : _root.File("SushiBelt");
+    /// <summary>The game's data folder when the user folders point at <see cref="_root"/>.</summary>
+    private string DataFolder => GameProcess.DataFolderIn(_root.Path);
 
     [Fact]
     public void A_held_lock_refuses_a_second_holder_until_it_is_let_go()
@@ -58,7 +56,7 @@ public sealed class InstanceLockTests : IDisposable
         using InstanceLock? running = InstanceLock.TryAcquire(DataFolder, out _, out _);
         Assert.NotNull(running);
 
-        (int code, string errors) = StartGame();
+        (int code, _, string errors) = GameProcess.Run(_root.Path);
 
         Assert.Equal(4, code);
         Assert.Contains("SushiBelt is already running.", errors, StringComparison.Ordinal);
@@ -66,26 +64,5 @@ public sealed class InstanceLockTests : IDisposable
         Assert.Equal(savedAt, File.GetLastWriteTimeUtc(save));
         Assert.Equal(["instance.lock", "log.txt", "settings.json"], Directory.GetFiles(DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Contains("a second copy was started", File.ReadAllText(Path.Combine(DataFolder, "log.txt")), StringComparison.Ordinal);
-    }
-
-    /// <summary>Runs the built game with its user folders in <see cref="_root"/> and no display; its exit code and standard error.</summary>
-    private (int Code, string Errors) StartGame()
-    {
-        string exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SushiBelt.exe" : "SushiBelt");
-        var start = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.Environment["XDG_DATA_HOME"] = _root.Path;
-        start.Environment["APPDATA"] = _root.Path;
-        start.Environment["HOME"] = _root.Path;
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process game = Process.Start(start)!;
-        Task<string> errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            game.Kill(entireProcessTree: true);
-            Assert.Fail("the second copy did not exit");
-        }
-        return (game.ExitCode, errors.Result);
     }
 }

@@ -31,7 +31,7 @@ public sealed class WindowPlacementTests : IDisposable
     [MemberData(nameof(Places))]
     public void A_remembered_place_is_kept_only_while_the_window_can_be_reached(int x, int y, bool kept)
     {
-        WindowOpening opening = new WindowPlacement(x, y, 576, 1024, false).Fit(TwoScreens);
+        WindowOpening opening = new WindowPlacement(x, y, 576, 900, false).Fit(TwoScreens); // fits either screen as it is
         Assert.Equal(kept ? (x, y) : null, opening.Position);
     }
 
@@ -42,12 +42,53 @@ public sealed class WindowPlacementTests : IDisposable
     [Theory]
     [InlineData(576, 1024, 576, 1024)]
     [InlineData(10, 10, WindowPlacement.MinWidth, WindowPlacement.MinHeight)]
-    [InlineData(5000, 4000, 1920, 1080)]
-    public void The_size_stays_between_the_smallest_window_and_the_largest_screen(int w, int h, int fitW, int fitH)
+    [InlineData(5000, 4000, 1290, 1032)] // proportions kept, room for the frame
+    public void The_size_stays_between_the_smallest_window_and_the_screen(int w, int h, int fitW, int fitH)
     {
         WindowOpening opening = new WindowPlacement(0, 0, w, h, true).Fit(OneScreen);
         Assert.Equal((fitW, fitH, true), (opening.Width, opening.Height, opening.FullScreen));
     }
+
+    public static TheoryData<int, int, int, int> SmallScreens() => new()
+    {
+        { 1366, 768, 405, 720 },
+        { 1280, 720, 378, 672 },
+        { 1280, 1024, 549, 976 },
+        { 1920, 1080, 576, 1024 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallScreens))]
+    public void The_first_window_fits_the_screen_in_portrait_with_room_for_its_frame(int screenW, int screenH, int w, int h)
+    {
+        WindowOpening first = WindowPlacement.First([(0, 0, screenW, screenH)], DesktopHost.StartWidth, DesktopHost.StartHeight);
+        Assert.Equal((w, h, null, false), (first.Width, first.Height, first.Position, first.FullScreen));
+        Assert.True(h + WindowPlacement.FrameHeight <= screenH && w + WindowPlacement.FrameWidth <= screenW);
+        Assert.Equal((double)DesktopHost.StartHeight / DesktopHost.StartWidth, (double)h / w, 2);
+    }
+
+    [Fact]
+    public void A_window_remembered_on_a_larger_screen_is_made_smaller_and_moved_onto_this_one()
+    {
+        WindowOpening opening = new WindowPlacement(700, 300, 576, 1024, false).Fit([(0, 0, 1280, 720)]);
+        Assert.Equal((378, 672, (700, 0)), (opening.Width, opening.Height, opening.Position));
+        // On the second of two screens: fitted to that one, and kept on it.
+        opening = new WindowPlacement(2000, 600, 576, 1024, false).Fit(TwoScreens);
+        Assert.Equal((549, 976, (2000, -200)), (opening.Width, opening.Height, opening.Position));
+    }
+
+    public static TheoryData<int, int, int, int, bool> Shifts() => new()
+    {
+        { 397, 40, 1, 20, true },    // openbox: the frame went where the client was asked to be
+        { 396, 20, 1, 20, false },   // already where asked
+        { 500, 300, 1, 20, false },  // moved by the player meanwhile
+        { 397, 40, 0, 0, false },    // no frame
+    };
+
+    [Theory]
+    [MemberData(nameof(Shifts))]
+    public void A_window_placed_by_its_frame_is_moved_back_only_by_the_frame(int nowX, int nowY, int left, int top, bool moved) =>
+        Assert.Equal(moved ? (left, top) : null, WindowPlacement.FrameShift((396, 20), (nowX, nowY), (left, top)));
 
     [Fact]
     public void The_place_comes_back_from_its_file()

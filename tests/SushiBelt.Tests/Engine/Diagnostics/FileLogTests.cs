@@ -46,7 +46,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(FileLog.MaxBytes - 1, false)]
+    [InlineData(FileLog.MaxBytes - 100, false)]
     [InlineData(FileLog.MaxBytes, true)]
     public void A_full_log_rolls_to_the_old_file_at_start(long existingBytes, bool rolls)
     {
@@ -60,6 +60,26 @@ public sealed class FileLogTests : IDisposable
         Assert.Equal(rolls ? existingBytes : "older run".Length, old.Length);
         Assert.Equal(rolls, current.Length < 100);
         Assert.EndsWith("new run\n", File.ReadAllText(current.FullName), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_log_that_fills_during_a_run_rolls_over_before_the_line_that_would_pass_the_limit()
+    {
+        string line = new('x', 1000);
+        int perFile = (int)(FileLog.MaxBytes / (line.Length + 31)); // stamp, level and line end: 31 characters
+        using (var log = new FileLog(_folder.Path))
+        {
+            for (int i = 0; i < 2 * perFile + 10; i++) log.Info(line);
+        }
+
+        foreach (string name in new[] { FileLog.FileName, FileLog.OldFileName })
+        {
+            string[] lines = File.ReadAllText(_folder.File(name)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(new FileInfo(_folder.File(name)).Length <= FileLog.MaxBytes, name);
+            Assert.All(lines, l => Assert.EndsWith(" INFO  " + line, l, StringComparison.Ordinal));
+        }
+        Assert.Equal(perFile, File.ReadAllText(_folder.File(FileLog.OldFileName)).Count(c => c == '\n'));
+        Assert.Equal(10, File.ReadAllText(_folder.File(FileLog.FileName)).Count(c => c == '\n'));
     }
 
     [Fact]

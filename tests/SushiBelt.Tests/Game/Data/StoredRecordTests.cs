@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Tests.Engine;
@@ -68,6 +69,38 @@ public sealed class StoredRecordTests
         game.Store.SetString(key, "{\"gold\":42}");
         Assert.Equal(42, StoreMode().LoadSerializeRes<UserData>(path)!.gold);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_long_time_players_record_is_logged_as_its_start_and_its_length(bool readable)
+    {
+        using var game = new GameStateScope();
+        using var folder = new TempFolder();
+        GamePlatform.DataFolder = folder.Path + "/";
+        var user = new UserData { gold = 7 };
+        for (int i = 0; i < 50_000; i++) user.reviewShowItemList.Add(new ReviewShowItem { reviewCode = "sale_5_" + i, customerName = "客人" + i });
+        string text = RecordJson.Serialize(user);
+        if (!readable) text = text[..^1];
+        game.Store.SetString("UserData", text);
+
+        StoreMode().LoadSerializeRes<UserData>("UserData.asset");
+
+        string line = readable
+            ? Assert.Single(game.Log.Infos, l => l.StartsWith("获取用户数据UserData:", StringComparison.Ordinal))
+            : Assert.Single(game.Log.Errors, l => l.StartsWith("get json error:", StringComparison.Ordinal));
+        Assert.True(text.Length > 100 * LogText.MaxChars);
+        Assert.InRange(line.Length, LogText.MaxChars, LogText.MaxChars + 400); // the start, the length and the parser's reason
+        Assert.Contains(text[..LogText.MaxChars], line, StringComparison.Ordinal);
+        Assert.Contains($"… ({text.Length - LogText.MaxChars} more characters)", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("short", 10, "short")]
+    [InlineData("0123456789", 4, "0123… (6 more characters)")]
+    [InlineData("ab🍣🍣", 3, "ab… (4 more characters)")] // not between the two halves of 🍣
+    public void A_long_text_is_cut_between_letters(string text, int max, string logged) =>
+        Assert.Equal(logged, LogText.Cut(text, max));
 
     [Fact]
     public void Missing_or_empty_text_reads_as_none_and_an_empty_object_as_defaults()
