@@ -1,5 +1,4 @@
 using FontStashSharp.Interfaces;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using SushiBelt.Engine.Diagnostics;
 
 namespace SushiBelt.Desktop.Text;
@@ -22,13 +21,13 @@ internal sealed class FallbackFontLoader : IFontLoader
 
     /// <param name="path">The fallback font's file.</param>
     /// <param name="metrics">Its line metrics (<see cref="FontVerticalMetrics.Read(string)"/>).</param>
-    /// <param name="inner">Loads the fonts; the font rasteriser by default.</param>
+    /// <param name="inner">Loads the fonts; the font rasteriser behind the file check by default.</param>
     /// <param name="read">Reads the file when a letter is first asked for; the whole file by default.</param>
     public FallbackFontLoader(string path, FontVerticalMetrics metrics, IFontLoader? inner = null, Func<string, byte[]>? read = null)
     {
         _path = path;
         _metrics = metrics;
-        _inner = inner ?? new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings());
+        _inner = inner ?? new CheckedFontLoader();
         Func<string, byte[]> readFile = read ?? File.ReadAllBytes;
         _bytes = new Lazy<byte[]>(() => readFile(_path));
     }

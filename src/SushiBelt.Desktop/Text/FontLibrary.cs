@@ -12,6 +12,8 @@ namespace SushiBelt.Desktop.Text;
 /// Behind both faces stands the system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters
 /// the game's font lacks, drawn a little larger to match and read from its file only when first needed
 /// (<see cref="FallbackFontLoader"/>).
+/// Every font is checked before the rasteriser reads it (<see cref="FontFileCheck"/>): a damaged one is logged and the
+/// other face's file, then the system font alone, takes its place.
 /// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -35,12 +37,11 @@ internal sealed class FontLibrary : IDisposable
                 else regularKey ??= key;
             }
         }
-        regularKey ??= boldKey;
         FallbackFontLoader? fallback = FallbackFontLoader.Open(fallbackPath);
-        _regular = Load(bundle, regularKey, fallback);
-        _bold = boldKey == regularKey ? _regular : Load(bundle, boldKey, fallback) ?? _regular;
+        _regular = Load(bundle, [regularKey, boldKey], fallback, out string? regularRead);
+        _bold = Load(bundle, [boldKey, regularKey], fallback, out string? boldRead) ?? _regular;
         if (_regular is null) Log.Error($"no font found under {FontFolder} in the resource bundle: text is not drawn");
-        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}, for other letters {(fallback is null ? "none" : fallbackPath + " (read when first needed)")}");
+        else Log.Info($"fonts: {regularRead ?? "none"}, bold {boldRead ?? regularRead ?? "none"}, for other letters {(fallback is null ? "none" : fallbackPath + " (read when first needed)")}");
     }
 
     /// <summary>The fonts of the bundle, with the system's CJK font behind them when one is found.</summary>
@@ -54,28 +55,40 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The face at a whole pixel size (fonts are cached per size by the font system).</summary>
     public SpriteFontBase? Get(bool bold, int pixels) => (bold ? _bold : _regular)?.GetFont(pixels);
 
-    private static FontSystem? Load(ResourceBundle? bundle, string? key, FallbackFontLoader? fallback)
+    /// <summary>
+    /// A face from the first of <paramref name="keys"/> that is a sound font (one that is not is logged and the next
+    /// tried), with the fallback font behind it; the fallback font alone when none is sound; null without either.
+    /// </summary>
+    private static FontSystem? Load(ResourceBundle? bundle, string?[] keys, FallbackFontLoader? fallback, out string? read)
     {
-        if (bundle is null || key is null) return null;
-        byte[]? bytes = bundle.ReadBytes(key);
-        if (bytes is null) return null;
-        try
+        read = null;
+        var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
+        settings.FontLoader = fallback is not null ? fallback : new CheckedFontLoader();
+        var system = new FontSystem(settings)
         {
-            var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
-            if (fallback is not null) settings.FontLoader = fallback;
-            var system = new FontSystem(settings)
+            UseKernings = false,
+        };
+        foreach (string? key in keys.Distinct())
+        {
+            if (key is null || bundle?.ReadBytes(key) is not { } bytes) continue;
+            try
             {
-                UseKernings = false,
-            };
-            system.AddFont(bytes);
-            AddFallback(system, fallback);
-            return system;
+                system.AddFont(bytes);
+                read = key;
+                break;
+            }
+            catch (Exception ex) when (ex is InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Log.Error($"font could not be read: {key}: {ex.Message}; the next font is used");
+            }
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        if (read is null && fallback is null)
         {
-            Log.Error($"font could not be read: {key}: {ex.Message}");
+            system.Dispose();
             return null;
         }
+        AddFallback(system, fallback);
+        return system;
     }
 
     private static void AddFallback(FontSystem system, FallbackFontLoader? fallback)
