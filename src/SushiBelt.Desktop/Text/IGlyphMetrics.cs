@@ -11,4 +11,7 @@ internal interface IGlyphMetrics
 
     /// <summary>Whether the code point is drawn as an inline picture (a square of the line height).</summary>
     bool HasPicture(int codepoint);
+
+    /// <summary>Whether any font of the face has a glyph for the code point.</summary>
+    bool HasGlyph(int codepoint, bool bold);
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 
@@ -7,12 +8,16 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>
 /// Lays text out in a rectangle, in the pixels of the font set given by <see cref="IGlyphMetrics"/>:
 /// parse (plain or rich) → measure each slot → break lines at the width → align the block (nine positions)
-/// and cut each line into <see cref="Pieces"/> of one colour and face, inline pictures on their own.
+/// and cut each line into <see cref="Pieces"/> of one colour and face, inline pictures on their own. A letter no font
+/// has (and that is not one that shows nothing, like a joiner) becomes a picture slot marked missing, drawn as a box.
 /// One instance is reused for every label; each <see cref="Layout"/> replaces the previous result and
 /// allocates nothing once the buffers have grown.
 /// </summary>
 internal sealed class TextLayout
 {
+    /// <summary>Width of the placeholder box of a letter no font has, in line heights.</summary>
+    public const float BoxWidth = 0.6f;
+
     private readonly RichTextParser _parser = new();
     private char[] _chars = new char[256];
 
@@ -43,7 +48,13 @@ internal sealed class TextLayout
         {
             ref TextSlot slot = ref s[i];
             if (slot.Picture && !metrics.HasPicture(slot.Codepoint)) slot.Picture = false;
-            slot.Advance = slot.Codepoint == '\n' ? 0 : slot.Picture ? PictureSize : metrics.Advance(slot.Codepoint, style.Bold || slot.Bold);
+            bool bold = style.Bold || slot.Bold;
+            if (!slot.Picture && slot.Codepoint != '\n' && !metrics.HasGlyph(slot.Codepoint, bold) && !VisibleText.ShowsNothing(slot.Codepoint))
+            {
+                slot.Picture = true;
+                slot.Missing = true;
+            }
+            slot.Advance = slot.Codepoint == '\n' ? 0 : slot.Missing ? PictureSize * BoxWidth : slot.Picture ? PictureSize : metrics.Advance(slot.Codepoint, bold);
         }
         LineBreaker.Break(Slots, style.Wrap ? wrapWidth : null, Lines);
         LineStep = metrics.LineHeight * (style.LineSpacing <= 0 ? 1 : style.LineSpacing);

@@ -16,10 +16,13 @@ public static class VisibleText
         for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
         {
             int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
-            if (!ShowsNothing(cp, CharUnicodeInfo.GetUnicodeCategory(cp))) return false;
+            if (!ShowsNothing(cp)) return false;
         }
         return true;
     }
+
+    /// <summary>True for a code point that draws nothing of its own (a space, a joiner, a mark, a selector, a filler).</summary>
+    public static bool ShowsNothing(int cp) => ShowsNothing(cp, CharUnicodeInfo.GetUnicodeCategory(cp));
 
     private static bool ShowsNothing(int cp, UnicodeCategory category) =>
         category is UnicodeCategory.SpaceSeparator or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator

@@ -2,7 +2,7 @@ using SushiBelt.Desktop.Text;
 
 namespace SushiBelt.Desktop.Tests.Text;
 
-/// <summary>Every character 10 wide (12 in bold), lines 20 high, a picture for the sushi emoji only.</summary>
+/// <summary>Every character 10 wide (12 in bold), lines 20 high, a picture for the sushi emoji only; no glyphs for private-use letters and joiners.</summary>
 internal sealed class FixedMetrics : IGlyphMetrics
 {
     public float Advance(int codepoint, bool bold) => bold ? 12 : 10;
@@ -10,4 +10,6 @@ internal sealed class FixedMetrics : IGlyphMetrics
     public float LineHeight => 20;
 
     public bool HasPicture(int codepoint) => codepoint == 0x1F363;
+
+    public bool HasGlyph(int codepoint, bool bold) => codepoint is not (>= 0xE000 and <= 0xF8FF or 0x200D);
 }

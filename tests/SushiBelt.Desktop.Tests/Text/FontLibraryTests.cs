@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SushiBelt.Desktop.Tests.Hosting;
 using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
@@ -7,6 +8,7 @@ using SushiBelt.Tests.Game.Data;
 namespace SushiBelt.Desktop.Tests.Text;
 
 /// <summary>A damaged font in the bundle is logged and the next font draws the text; the process goes on.</summary>
+[Collection(AmbientLogCollection.Name)]
 public sealed class FontLibraryTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sushibelt-fontlib-").FullName;
@@ -64,6 +66,27 @@ public sealed class FontLibraryTests : IDisposable
         {
             Assert.True(fonts.IsAvailable);
             Assert.True(fonts.Get(false, 24)!.MeasureString("Sushi").X > 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(0x5BFF, true)] // 寿, from the CJK font
+    [InlineData(0x05E9, true)] // ש, from the font of other scripts behind it
+    [InlineData(0x0645, true)] // م
+    [InlineData(0x10FFFD, false)] // a private letter no font has: drawn as a box
+    public void Letters_the_game_font_lacks_come_from_the_system_fonts_behind_it(int codepoint, bool drawn)
+    {
+        if (SystemFallbackFonts.Find(SystemFallbackFonts.OtherScripts()) is null) return; // no such font on this machine
+        byte[] regular = File.ReadAllBytes(RepoAssets.PathOf("bundle/fonts/Comfortaa-Regular.ttf"));
+        using (Log.Use(new MemoryLog()))
+        using (ResourceBundle bundle = Bundle(regular, File.ReadAllBytes(RepoAssets.PathOf("bundle/fonts/Comfortaa-Bold.ttf"))))
+        using (var fonts = new FontLibrary(bundle))
+        {
+            var metrics = new FontGlyphMetrics(fonts, new EmojiPictures(null));
+            metrics.Use(24);
+            Assert.Equal(drawn, metrics.HasGlyph(codepoint, bold: false));
+            Assert.Equal(drawn, metrics.HasGlyph(codepoint, bold: true));
+            Assert.Equal(drawn, metrics.Advance(codepoint, bold: false) > 0);
         }
     }
 

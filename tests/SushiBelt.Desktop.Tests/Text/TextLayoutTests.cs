@@ -87,6 +87,25 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("a\uE000b", new[] { false, true, false })] // a letter no font has: a box of its own
+    [InlineData("a\u200Db", new[] { false, false, false })] // a joiner no font has shows nothing, as it should
+    [InlineData("\uE000\uE001", new[] { true, true })]
+    public void A_letter_no_font_has_is_drawn_as_a_box(string text, bool[] boxes)
+    {
+        var layout = new TextLayout();
+        layout.Layout(new StringBuilder(text), Style(), Metrics, 500, 50);
+        Assert.Equal(boxes, Enumerable.Range(0, layout.Slots.Count).Select(i => layout.Slots[i].Missing));
+        for (int i = 0; i < layout.Slots.Count; i++)
+        {
+            TextSlot slot = layout.Slots[i];
+            Assert.Equal(slot.Missing, slot.Picture);
+            if (slot.Missing) Assert.Equal(TextLayout.BoxWidth * Metrics.LineHeight, slot.Advance);
+        }
+        Assert.All(Enumerable.Range(0, layout.Pieces.Count).Select(i => layout.Pieces[i]), p =>
+            Assert.True(!p.Picture || p.Length == 1, "a box is a piece of its own"));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)] // a name typed into the name field
     public void Emoji_are_pictures_a_line_high(bool rich)
