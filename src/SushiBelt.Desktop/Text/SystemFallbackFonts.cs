@@ -59,6 +59,16 @@ internal static class SystemFallbackFonts
         }
     }
 
+    /// <summary>A colour emoji font whose emoji are PNG pictures (<see cref="ColorEmojiFont"/>), or null when none is found.</summary>
+    public static string? ColorEmoji() => OperatingSystem.IsLinux()
+        ? Find([
+            "/usr/share/fonts/truetype/noto/NotoColorEmoji.ttf",
+            "/usr/share/fonts/noto/NotoColorEmoji.ttf",
+            "/usr/share/fonts/google-noto-emoji/NotoColorEmoji.ttf",
+            "/usr/share/fonts/noto-emoji/NotoColorEmoji.ttf",
+        ])
+        : null;
+
     /// <summary>The fallback fonts found, in the order they are asked, with the scale their letters are drawn at.</summary>
     public static IEnumerable<(string Path, float Scale)> Found()
     {
