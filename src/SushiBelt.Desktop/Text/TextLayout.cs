@@ -42,6 +42,7 @@ internal sealed class TextLayout
         if (_chars.Length < text.Length) _chars = new char[System.Math.Max(text.Length, _chars.Length * 2)];
         text.CopyTo(0, _chars, 0, text.Length);
         _parser.Parse(_chars.AsSpan(0, text.Length), style.Rich, Slots);
+        ArabicShaping.Apply(Slots, metrics, style.Bold);
         PictureSize = metrics.LineHeight;
         TextSlot[] s = Slots.Items;
         for (int i = 0; i < Slots.Count; i++)
@@ -69,6 +70,7 @@ internal sealed class TextLayout
     {
         Measure(text, style, metrics, width);
         Pieces.Clear();
+        for (int li = 0; li < Lines.Count; li++) BidiOrder.Reorder(Slots.Items, Lines[li].Start, Lines[li].End);
         int column = (int)style.Alignment % 3, row = (int)style.Alignment / 3;
         float top = row switch { 0 => 0, 1 => (height - Size.Y) / 2, _ => height - Size.Y };
         TextSlot[] s = Slots.Items;

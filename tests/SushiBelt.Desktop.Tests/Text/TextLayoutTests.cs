@@ -106,6 +106,21 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("ab \u05E9\u05DC\u05D5\u05DD cd", "ab \u05DD\u05D5\u05DC\u05E9 cd")] // Hebrew reads right to left inside a left-to-right line
+    [InlineData("\u05D0\u05D1 12 \u05D2", "\u05D2 12 \u05D1\u05D0")] // numbers inside stay left to right
+    [InlineData("\u0645\u0631\u062D\u0628\u0627", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3")] // Arabic joined: alef final, beh medial, hah initial, reh final, meem initial
+    [InlineData("\u0644 \u0644", "\u0644 \u0644")] // a letter alone keeps its own form
+    [InlineData("Sushi 12", "Sushi 12")]
+    public void Right_to_left_letters_are_drawn_in_reading_order_and_arabic_joined(string text, string drawn)
+    {
+        var layout = new TextLayout();
+        layout.Layout(new StringBuilder(text), Style(), Metrics, 500, 50);
+        var sb = new StringBuilder();
+        for (int i = 0; i < layout.Slots.Count; i++) sb.Append(char.ConvertFromUtf32(layout.Slots[i].Codepoint));
+        Assert.Equal(drawn, sb.ToString());
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)] // a name typed into the name field
     public void Emoji_are_pictures_a_line_high(bool rich)
