@@ -9,7 +9,8 @@ namespace SushiBelt.Desktop.Text;
 /// outlines, so the pictures are read here: on the first question the table directory, the character map and the
 /// picture index are read (tens of kilobytes of a file of megabytes); each picture is read from the file when its page
 /// is first drawn. Every read is bounds-checked; a file that does not read as such a font is logged once and answers as
-/// one without emoji. Letters are looked up one code point at a time: joined sequences and flags show their parts.
+/// one without emoji. Sequences drawn as one picture (a family joined by zero-width joiners, a flag, a skin tone) are
+/// found among the ligatures of its substitution table ("GSUB", read with the index) by <see cref="Join"/>.
 /// </summary>
 internal sealed class ColorEmojiFont
 {
@@ -20,15 +21,116 @@ internal sealed class ColorEmojiFont
     private byte[] _index = [];
     private int _strike;
     private long _dataAt, _dataLength;
+    private byte[] _gsub = [];
+    private readonly Dictionary<int, Joined[]> _joinedByFirst = [];
+
+    /// <summary>A ligature of the font's substitutions: the glyphs after the first, and the glyph they become.</summary>
+    private readonly record struct Joined(int[] Rest, int Glyph);
 
     public ColorEmojiFont(string path) => _path = path;
 
     public string Path => _path;
 
     /// <summary>The PNG picture of the code point, read from the file; null when the font has none.</summary>
-    public byte[]? Png(int codepoint)
+    public byte[]? Png(int codepoint) => Picture(Locate(codepoint));
+
+    /// <summary>The PNG picture of a glyph (one of <see cref="Join"/>'s), read from the file; null when the font has none.</summary>
+    public byte[]? PngOfGlyph(int glyph)
     {
-        if (Locate(codepoint) is not { } at) return null;
+        Open();
+        if (_index.Length == 0) return null;
+        try
+        {
+            return Picture(Find(glyph));
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// How many of <paramref name="codepoints"/> (two or more) the font draws as one picture, from their start (a family
+    /// joined by zero-width joiners, a flag of two letters, a skin tone), and that picture's glyph; 0 when none.
+    /// The first ligature the font lists that matches is taken, as a text shaper does. Allocates only the first time a
+    /// first letter is asked about.
+    /// </summary>
+    public int Join(ReadOnlySpan<int> codepoints, out int glyph)
+    {
+        glyph = 0;
+        Open();
+        if (_index.Length == 0 || _gsub.Length == 0 || codepoints.Length < 2) return 0;
+        try
+        {
+            int first = Glyph(codepoints[0]);
+            if (first <= 0) return 0;
+            if (!_joinedByFirst.TryGetValue(first, out Joined[]? ligatures)) _joinedByFirst[first] = ligatures = Ligatures(first);
+            foreach (Joined j in ligatures)
+            {
+                if (j.Rest.Length + 1 > codepoints.Length) continue;
+                bool match = true;
+                for (int k = 0; k < j.Rest.Length && match; k++) match = Glyph(codepoints[k + 1]) == j.Rest[k];
+                if (!match) continue;
+                glyph = j.Glyph;
+                return j.Rest.Length + 1;
+            }
+        }
+        catch (ArgumentException)
+        {
+            // substitutions that point outside themselves: nothing joins
+        }
+        return 0;
+    }
+
+    /// <summary>Every ligature of the substitution table's ligature lookups (type 4) that starts with <paramref name="first"/>, in the table's order.</summary>
+    private Joined[] Ligatures(int first)
+    {
+        var found = new List<Joined>();
+        int lookups = U16(_gsub, 8);
+        int count = U16(_gsub, lookups);
+        for (int k = 0; k < count; k++)
+        {
+            int lookup = lookups + U16(_gsub, lookups + 2 + (2 * k));
+            if (U16(_gsub, lookup) != 4) continue;
+            int subtables = U16(_gsub, lookup + 4);
+            for (int t = 0; t < subtables; t++)
+            {
+                int sub = lookup + U16(_gsub, lookup + 6 + (2 * t));
+                int coverage = CoverageIndex(sub + U16(_gsub, sub + 2), first);
+                if (coverage < 0 || coverage >= U16(_gsub, sub + 4)) continue;
+                int set = sub + U16(_gsub, sub + 6 + (2 * coverage));
+                int ligatures = U16(_gsub, set);
+                for (int l = 0; l < ligatures; l++)
+                {
+                    int lig = set + U16(_gsub, set + 2 + (2 * l));
+                    int components = U16(_gsub, lig + 2);
+                    if (components < 2 || components > 16) continue;
+                    var rest = new int[components - 1];
+                    for (int c = 0; c < rest.Length; c++) rest[c] = U16(_gsub, lig + 4 + (2 * c));
+                    found.Add(new Joined(rest, U16(_gsub, lig)));
+                }
+            }
+        }
+        return [.. found];
+    }
+
+    private int CoverageIndex(int coverage, int glyph)
+    {
+        int format = U16(_gsub, coverage), count = U16(_gsub, coverage + 2);
+        for (int i = 0; i < count; i++)
+        {
+            if (format == 1 && U16(_gsub, coverage + 4 + (2 * i)) == glyph) return i;
+            if (format != 2) continue;
+            int range = coverage + 4 + (6 * i);
+            int start = U16(_gsub, range), end = U16(_gsub, range + 2);
+            if (glyph >= start && glyph <= end) return U16(_gsub, range + 4) + glyph - start;
+        }
+        return -1;
+    }
+
+    private byte[]? Picture(Located? located)
+    {
+        if (located is not { } at) return null;
         try
         {
             using FileStream file = File.OpenRead(_path);
@@ -43,14 +145,14 @@ internal sealed class ColorEmojiFont
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Info($"emoji picture {codepoint:x} could not be read from {_path}: {ex.Message}");
+            Log.Info($"an emoji picture could not be read from {_path}: {ex.Message}");
             return null;
         }
     }
 
-    private readonly record struct Picture(long Offset, int Length, int ImageFormat);
+    private readonly record struct Located(long Offset, int Length, int ImageFormat);
 
-    private Picture? Locate(int codepoint)
+    private Located? Locate(int codepoint)
     {
         Open();
         if (_index.Length == 0) return null;
@@ -75,7 +177,7 @@ internal sealed class ColorEmojiFont
             byte[] header = Read(file, 0, 12);
             int tables = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(4));
             byte[] directory = Read(file, 12, 16 * tables);
-            (long At, long Length) cmap = default, cblc = default, cbdt = default;
+            (long At, long Length) cmap = default, cblc = default, cbdt = default, gsub = default;
             for (int i = 0; i < tables; i++)
             {
                 ReadOnlySpan<byte> r = directory.AsSpan(16 * i, 16);
@@ -83,6 +185,7 @@ internal sealed class ColorEmojiFont
                 if (r[..4].SequenceEqual("cmap"u8)) cmap = t;
                 else if (r[..4].SequenceEqual("CBLC"u8)) cblc = t;
                 else if (r[..4].SequenceEqual("CBDT"u8)) cbdt = t;
+                else if (r[..4].SequenceEqual("GSUB"u8)) gsub = t;
             }
             if (cmap.Length == 0 || cblc.Length == 0 || cbdt.Length == 0) throw new InvalidDataException("no colour pictures (CBDT, CBLC)");
             if (cbdt.At + cbdt.Length > file.Length) throw new InvalidDataException("pictures run past the end");
@@ -91,6 +194,7 @@ internal sealed class ColorEmojiFont
             _index = Read(file, cblc.At, (int)cblc.Length);
             _strike = LargestStrike(_index);
             (_dataAt, _dataLength) = cbdt;
+            if (gsub.Length is > 10 and < 1 << 20) _gsub = Read(file, gsub.At, (int)gsub.Length);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
@@ -154,7 +258,7 @@ internal sealed class ColorEmojiFont
         return 8 + (48 * best);
     }
 
-    private Picture? Find(int glyph)
+    private Located? Find(int glyph)
     {
         ReadOnlySpan<byte> strike = _index.AsSpan(_strike, 48);
         long arrays = BinaryPrimitives.ReadUInt32BigEndian(strike);
@@ -175,7 +279,7 @@ internal sealed class ColorEmojiFont
                 _ => (0L, 0L),
             };
             if (end <= start || data + end > _dataLength || end - start > 1 << 20) return null;
-            return new Picture(data + start, (int)(end - start), imageFormat);
+            return new Located(data + start, (int)(end - start), imageFormat);
         }
         return null;
     }

@@ -36,16 +36,38 @@ internal sealed class EmojiPictures
             _loaded = true;
             _atlas = _bundle?.Load(AtlasKey) as SpriteAtlas;
         }
-        s = _atlas?.GetSprite(codepoint.ToString("x", CultureInfo.InvariantCulture)) ?? FromSystem(codepoint);
+        s = (codepoint < JoinedBase ? _atlas?.GetSprite(codepoint.ToString("x", CultureInfo.InvariantCulture)) : null) ?? FromSystem(codepoint);
         _byCodepoint[codepoint] = s;
         return s;
     }
 
+    /// <summary>
+    /// How many of <paramref name="codepoints"/> from their start are drawn as one picture of the system's emoji font (a
+    /// family, a flag), and that picture's key for <see cref="Get"/>; 0 when they are not.
+    /// </summary>
+    public int Joined(ReadOnlySpan<int> codepoints, out int picture)
+    {
+        picture = 0;
+        if (_system is null) return 0;
+        int count = _system.Join(codepoints, out int glyph);
+        if (count > 0) picture = JoinedBase + glyph;
+        return count;
+    }
+
+    /// <summary>Keys of joined pictures, past every code point.</summary>
+    public const int JoinedBase = 0x110000;
+
     private Sprite? FromSystem(int codepoint)
     {
-        if (_system?.Png(codepoint) is not { } png || !PngSize.TryRead(png, out int width, out int height)) return null;
+        if (codepoint >= JoinedBase) return System(_system?.PngOfGlyph(codepoint - JoinedBase), codepoint, () => _system!.PngOfGlyph(codepoint - JoinedBase));
+        return System(_system?.Png(codepoint), codepoint, () => _system!.Png(codepoint));
+    }
+
+    private static Sprite? System(byte[]? png, int codepoint, Func<byte[]?> read)
+    {
+        if (png is null || !PngSize.TryRead(png, out int width, out int height)) return null;
         string name = codepoint.ToString("x", CultureInfo.InvariantCulture);
-        var page = new TexturePage("system-emoji/" + name, () => _system.Png(codepoint));
+        var page = new TexturePage("system-emoji/" + name, read);
         return new Sprite(name, page, new RectF(0, 0, width, height), new Vec2(width, height), default);
     }
 }

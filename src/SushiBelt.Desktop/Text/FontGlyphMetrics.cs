@@ -35,6 +35,8 @@ internal sealed class FontGlyphMetrics : IGlyphMetrics
 
     public bool HasPicture(int codepoint) => _emoji.Get(codepoint) is not null;
 
+    public int JoinedPicture(ReadOnlySpan<int> codepoints, out int picture) => _emoji.Joined(codepoints, out picture);
+
     public float Advance(int codepoint, bool bold) => System.Math.Max(0, Known(codepoint, bold));
 
     public bool HasGlyph(int codepoint, bool bold) => Known(codepoint, bold) >= 0;

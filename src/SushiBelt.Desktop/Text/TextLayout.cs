@@ -20,6 +20,7 @@ internal sealed class TextLayout
 
     private readonly RichTextParser _parser = new();
     private char[] _chars = new char[256];
+    private readonly int[] _sequence = new int[16];
 
     public GrowBuffer<TextSlot> Slots { get; } = new(256);
 
@@ -42,6 +43,7 @@ internal sealed class TextLayout
         if (_chars.Length < text.Length) _chars = new char[System.Math.Max(text.Length, _chars.Length * 2)];
         text.CopyTo(0, _chars, 0, text.Length);
         _parser.Parse(_chars.AsSpan(0, text.Length), style.Rich, Slots);
+        JoinPictures(metrics);
         ArabicShaping.Apply(Slots, metrics, style.Bold);
         PictureSize = metrics.LineHeight;
         TextSlot[] s = Slots.Items;
@@ -63,6 +65,25 @@ internal sealed class TextLayout
         for (int i = 0; i < Lines.Count; i++) widest = MathF.Max(widest, Lines[i].Width);
         Size = new Vec2(widest, Lines.Count * LineStep);
         return Size;
+    }
+
+    /// <summary>Sequences drawn as one picture (a family, a flag) become one picture slot.</summary>
+    private void JoinPictures(IGlyphMetrics metrics)
+    {
+        TextSlot[] s = Slots.Items;
+        int n = Slots.Count;
+        for (int i = 0; i < n - 1; i++)
+        {
+            if (!s[i].Picture) continue;
+            int length = System.Math.Min(_sequence.Length, n - i);
+            for (int k = 0; k < length; k++) _sequence[k] = s[i + k].Codepoint;
+            int joined = metrics.JoinedPicture(_sequence.AsSpan(0, length), out int picture);
+            if (joined < 2) continue;
+            s[i].Codepoint = picture;
+            Array.Copy(s, i + joined, s, i + 1, n - i - joined);
+            n -= joined - 1;
+        }
+        Slots.Truncate(n);
     }
 
     /// <summary>Full layout inside a <paramref name="width"/> × <paramref name="height"/> box.</summary>

@@ -19,6 +19,19 @@ public sealed class ColorEmojiFontTests
         if (png is not null) Assert.True(PngSize.TryRead(png, out int w, out int h) && w > 32 && h > 32);
     }
 
+    [Theory]
+    [InlineData(new[] { 0x1F468, 0x200D, 0x1F469, 0x200D, 0x1F467, 0x20 }, 5)] // a family joined by zero-width joiners
+    [InlineData(new[] { 0x1F1EF, 0x1F1F5, 0x1F1EF }, 2)] // a flag: two letters
+    [InlineData(new[] { 0x1F9D1, 0x1F3FB, 0x200D, 0x1F373 }, 4)] // a cook with a skin tone
+    [InlineData(new[] { 0x1F363, 0x1F363 }, 0)]
+    public void Sequences_drawn_as_one_picture_are_joined(int[] codepoints, int joined)
+    {
+        if (SystemFallbackFonts.ColorEmoji() is not { } path) return;
+        var font = new ColorEmojiFont(path);
+        Assert.Equal(joined, font.Join(codepoints, out int glyph));
+        if (joined > 0) Assert.NotNull(font.PngOfGlyph(glyph));
+    }
+
     [Fact]
     public void A_damaged_font_gives_no_pictures_and_goes_on()
     {
@@ -36,6 +49,7 @@ public sealed class ColorEmojiFontTests
                 File.WriteAllBytes(file, damaged);
                 var font = new ColorEmojiFont(file);
                 for (int cp = 0x1F300; cp < 0x1F400; cp++) font.Png(cp); // none may throw
+                font.Join([0x1F468, 0x200D, 0x1F469], out _);
             }
         }
         finally

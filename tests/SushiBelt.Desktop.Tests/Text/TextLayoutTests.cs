@@ -120,6 +120,21 @@ public class TextLayoutTests
         Assert.Equal(drawn, sb.ToString());
     }
 
+    [Fact]
+    public void A_joined_sequence_is_one_picture()
+    {
+        var layout = new TextLayout();
+        layout.Layout(new StringBuilder("a\U0001F468\u200D\U0001F469b\U0001F468"), Style(), Metrics, 500, 50);
+        Assert.Equal(["a", "family", "b", "man"], Enumerable.Range(0, layout.Slots.Count).Select(i => layout.Slots[i].Codepoint switch
+        {
+            FixedMetrics.JoinedFamily => "family",
+            0x1F468 => "man",
+            int cp => char.ConvertFromUtf32(cp),
+        }));
+        Assert.True(layout.Slots[1].Picture);
+        Assert.Equal(Metrics.LineHeight, layout.Slots[1].Advance);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)] // a name typed into the name field
