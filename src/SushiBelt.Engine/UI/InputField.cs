@@ -12,7 +12,8 @@ namespace SushiBelt.Engine.UI;
 /// A one-line text input field. A tap focuses it (the router gives it the keyboard); typed text is inserted
 /// at the caret, control characters are dropped and <see cref="CharacterLimit"/> is honoured (a paste is just a
 /// longer text, of any size: what fits is kept, cut between whole letters, so an emoji sequence, a flag or an accented
-/// letter is never split). Keys: Left, Right, Home, End move the caret; Backspace and Delete remove a character.
+/// letter is never split). Keys: Left, Right, Home, End move the caret; Backspace and Delete remove a letter (a whole
+/// emoji sequence or accented letter at once).
 /// Enter raises <see cref="OnSubmit"/> and is reported as not used, so the router still presses the button
 /// carrying the Enter shortcut (a name field's confirm button); Escape is not used either.
 /// <see cref="TextLabel"/> shows the text exactly as typed (its markup is switched off); <see cref="Placeholder"/>
@@ -280,9 +281,23 @@ public sealed class InputField : Component, IKeyboardTarget, IPointerClickHandle
         caret.Size = new Vec2(CaretWidth, style.FontSize * 1.2f);
     }
 
-    private int StepBack(int at) => at >= 2 && char.IsLowSurrogate(_text[at - 1]) && char.IsHighSurrogate(_text[at - 2]) ? 2 : at > 0 ? 1 : 0;
+    /// <summary>Characters of the whole letter (text element) before <paramref name="at"/>: a joined emoji or an accented letter goes at once.</summary>
+    private int StepBack(int at)
+    {
+        if (at <= 0) return 0;
+        string text = Text;
+        int start = 0;
+        while (start < at)
+        {
+            int next = start + StringInfo.GetNextTextElementLength(text, start);
+            if (next >= at) return at - start;
+            start = next;
+        }
+        return 1;
+    }
 
-    private int StepForward(int at) => at + 1 < _text.Length && char.IsHighSurrogate(_text[at]) && char.IsLowSurrogate(_text[at + 1]) ? 2 : at < _text.Length ? 1 : 0;
+    /// <summary>Characters of the whole letter (text element) from <paramref name="at"/>.</summary>
+    private int StepForward(int at) => at < _text.Length ? System.Math.Max(1, StringInfo.GetNextTextElementLength(Text, at)) : 0;
 
     /// <summary>The longest start of <paramref name="text"/> of whole letters (text elements) within <paramref name="limit"/> characters.</summary>
     private static int CutPoint(StringBuilder text, int limit)

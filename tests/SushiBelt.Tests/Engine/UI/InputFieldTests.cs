@@ -51,6 +51,9 @@ public sealed class InputFieldTests
     [InlineData(4, new object[] { "cafe\u0301" }, "caf")] // the accent stays on its letter
     [InlineData(6, new object[] { "\U0001F1EF\U0001F1F5\U0001F1EF\U0001F1F5" }, "\U0001F1EF\U0001F1F5")] // a flag is two letters drawn as one
     [InlineData(5, new object[] { "ab", Key.Home, "\U0001F1EF\U0001F1F5" }, "ab")]
+    [InlineData(0, new object[] { "a\U0001F468\u200D\U0001F469\u200D\U0001F467", Key.Backspace }, "a")] // a family goes at once
+    [InlineData(0, new object[] { "cafe\u0301", Key.Backspace }, "caf")]
+    [InlineData(0, new object[] { "x\U0001F1EF\U0001F1F5y", Key.Left, Key.Left, Key.Delete }, "xy")]
     public void Typing_edits_at_the_caret(int limit, object[] input, string expected)
     {
         using var s = new UiSceneScope();
