@@ -13,7 +13,9 @@ namespace SushiBelt.Desktop.Input;
 /// characters dropped) go to <see cref="InputRouter.TypeText"/>; editing keys, Enter and Escape to
 /// <see cref="InputRouter.PressKey"/>; Ctrl+V pastes the clipboard; F11 asks for full screen.
 /// Lifecycle: made once the window exists → <see cref="Collect"/> once per frame before the tick → <see cref="Dispose"/>.
-/// Pointer events come from the SDL event stream when available, else from polling the mouse each frame.
+/// Pointer events, typed text and keys come from the SDL event stream when available (in the order they happened, and
+/// with text beyond the first 65 536 code points, emoji among them, which the window's own text event drops), else
+/// from polling the mouse each frame and the window's text and key events.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -34,8 +36,11 @@ internal sealed class DesktopInput : IDisposable
         _toggleFullScreen = toggleFullScreen;
         _minimizedChanged = minimizedChanged;
         UsesEventStream = SdlEventWatch.Start();
-        _window.TextInput += OnTextInput;
-        _window.KeyDown += OnKeyDown;
+        if (!UsesEventStream)
+        {
+            _window.TextInput += OnTextInput;
+            _window.KeyDown += OnKeyDown;
+        }
         _previousMouse = Mouse.GetState();
     }
 
@@ -97,8 +102,30 @@ internal sealed class DesktopInput : IDisposable
             case HostEventKind.Restored:
                 _minimizedChanged(false);
                 break;
+            case HostEventKind.Text:
+                if (e.Text is { Length: > 0 } typed) router.TypeText(WithoutControlCharacters(typed));
+                break;
+            case HostEventKind.Key:
+                if (KeyOf(e.KeyCode) is { } key) Press(key, e.Ctrl, router);
+                break;
         }
     }
+
+    /// <summary>The key of an SDL key code, for the keys the game takes.</summary>
+    internal static Keys? KeyOf(int sdlKeyCode) => sdlKeyCode switch
+    {
+        Sdl.KeyBackspace => Keys.Back,
+        Sdl.KeyDelete => Keys.Delete,
+        Sdl.KeyLeft => Keys.Left,
+        Sdl.KeyRight => Keys.Right,
+        Sdl.KeyHome => Keys.Home,
+        Sdl.KeyEnd => Keys.End,
+        Sdl.KeyEnter or Sdl.KeyPadEnter => Keys.Enter,
+        Sdl.KeyEscape => Keys.Escape,
+        Sdl.KeyF11 => Keys.F11,
+        Sdl.KeyV => Keys.V,
+        _ => null,
+    };
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
@@ -122,19 +149,23 @@ internal sealed class DesktopInput : IDisposable
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
         KeyboardState k = Keyboard.GetState();
-        bool ctrl = k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl);
-        if (e.Key == Keys.F11)
+        Press(e.Key, k.IsKeyDown(Keys.LeftControl) || k.IsKeyDown(Keys.RightControl), _router());
+    }
+
+    private void Press(Keys pressed, bool ctrl, InputRouter router)
+    {
+        if (pressed == Keys.F11)
         {
             _toggleFullScreen();
             return;
         }
-        if (ctrl && e.Key == Keys.V)
+        if (ctrl && pressed == Keys.V)
         {
-            string? clip = Sdl.GetClipboardText();
-            if (clip is not null) _router().TypeText(WithoutControlCharacters(clip));
+            string? clip = Clipboard.Text();
+            if (clip is not null) router.TypeText(WithoutControlCharacters(clip));
             return;
         }
-        Key? key = e.Key switch
+        Key? key = pressed switch
         {
             Keys.Back => Key.Backspace,
             Keys.Delete => Key.Delete,
@@ -146,7 +177,7 @@ internal sealed class DesktopInput : IDisposable
             Keys.Escape => Key.Escape,
             _ => null,
         };
-        if (key is { } pressed) _router().PressKey(pressed);
+        if (key is { } k) router.PressKey(k);
     }
 
     /// <summary>Pasted text keeps its visible characters only (line breaks and tabs become nothing).</summary>
@@ -163,8 +194,11 @@ internal sealed class DesktopInput : IDisposable
 
     public void Dispose()
     {
-        _window.TextInput -= OnTextInput;
-        _window.KeyDown -= OnKeyDown;
+        if (!UsesEventStream)
+        {
+            _window.TextInput -= OnTextInput;
+            _window.KeyDown -= OnKeyDown;
+        }
         SdlEventWatch.Stop();
     }
 }

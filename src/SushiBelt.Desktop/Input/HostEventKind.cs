@@ -9,4 +9,6 @@ internal enum HostEventKind
     Wheel,
     Minimized,
     Restored,
+    Text,
+    Key,
 }

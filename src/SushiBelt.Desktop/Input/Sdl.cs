@@ -12,6 +12,8 @@ namespace SushiBelt.Desktop.Input;
 internal static unsafe class Sdl
 {
     public const uint WindowEvent = 0x200;
+    public const uint KeyDown = 0x300;
+    public const uint TextInput = 0x303;
     public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
@@ -20,6 +22,9 @@ internal static unsafe class Sdl
     public const byte WindowRestored = 9;
     public const byte WindowMaximized = 8;
     public const uint WindowFlagMinimized = 0x40;
+    public const ushort ModCtrl = 0x00C0;
+    public const int KeyBackspace = 8, KeyEnter = 13, KeyEscape = 27, KeyDelete = 127, KeyV = 'v';
+    public const int KeyF11 = 0x40000044, KeyHome = 0x4000004A, KeyEnd = 0x4000004D, KeyRight = 0x4000004F, KeyLeft = 0x40000050, KeyPadEnter = 0x40000058;
 
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> AddEventWatchFn;
     private static readonly delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> DelEventWatchFn;

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -5,12 +6,15 @@ namespace SushiBelt.Desktop.Input;
 
 /// <summary>
 /// Listens to SDL's event stream alongside MonoGame and keeps left-button presses, releases, motion, wheel
-/// turns and minimise/restore in arrival order, so even a click shorter than a frame arrives as a press
-/// and a release. Lifecycle: <see cref="Start"/> once the window exists → <see cref="Drain"/> each frame on
+/// turns, minimise/restore, typed text and key presses in arrival order, so even a click shorter than a frame arrives
+/// as a press and a release, and text typed between two keys stays between them. Lifecycle: <see cref="Start"/> once the window exists → <see cref="Drain"/> each frame on
 /// the main loop → <see cref="Stop"/> before shutdown. The callback may run on any thread; the queue is locked.
 /// </summary>
 internal static unsafe class SdlEventWatch
 {
+    /// <summary>Bytes of an SDL_Event.</summary>
+    public const int EventSize = 56;
+
     private static readonly object Gate = new();
     private static List<HostEvent> _incoming = new(64);
     private static bool _running;
@@ -48,19 +52,7 @@ internal static unsafe class SdlEventWatch
     {
         try
         {
-            byte* p = (byte*)e;
-            uint type = *(uint*)p;
-            HostEvent? ev = type switch
-            {
-                Sdl.MouseButtonDown when p[16] == 1 => new HostEvent(HostEventKind.PointerDown, *(int*)(p + 20), *(int*)(p + 24), 0),
-                Sdl.MouseButtonUp when p[16] == 1 => new HostEvent(HostEventKind.PointerUp, *(int*)(p + 20), *(int*)(p + 24), 0),
-                Sdl.MouseMotion => new HostEvent(HostEventKind.PointerMove, *(int*)(p + 20), *(int*)(p + 24), 0),
-                Sdl.MouseWheel => new HostEvent(HostEventKind.Wheel, 0, 0, *(int*)(p + 20) * (*(uint*)(p + 24) == 1 ? -1 : 1)),
-                Sdl.WindowEvent when p[12] == Sdl.WindowMinimized => new HostEvent(HostEventKind.Minimized, 0, 0, 0),
-                Sdl.WindowEvent when p[12] is Sdl.WindowRestored or Sdl.WindowMaximized => new HostEvent(HostEventKind.Restored, 0, 0, 0),
-                _ => null,
-            };
-            if (ev is { } value)
+            if (Decode(new ReadOnlySpan<byte>((void*)e, EventSize)) is { } value)
             {
                 lock (Gate) _incoming.Add(value);
             }
@@ -71,4 +63,34 @@ internal static unsafe class SdlEventWatch
         }
         return 1;
     }
+
+    /// <summary>The event SDL hands over (an SDL_Event of <see cref="EventSize"/> bytes), as a host event; null for the kinds the game does not take.</summary>
+    internal static HostEvent? Decode(ReadOnlySpan<byte> p)
+    {
+        uint type = U32(p, 0);
+        return type switch
+        {
+            Sdl.MouseButtonDown when p[16] == 1 => new HostEvent(HostEventKind.PointerDown, I32(p, 20), I32(p, 24), 0),
+            Sdl.MouseButtonUp when p[16] == 1 => new HostEvent(HostEventKind.PointerUp, I32(p, 20), I32(p, 24), 0),
+            Sdl.MouseMotion => new HostEvent(HostEventKind.PointerMove, I32(p, 20), I32(p, 24), 0),
+            Sdl.MouseWheel => new HostEvent(HostEventKind.Wheel, 0, 0, I32(p, 20) * (U32(p, 24) == 1 ? -1 : 1)),
+            Sdl.WindowEvent when p[12] == Sdl.WindowMinimized => new HostEvent(HostEventKind.Minimized, 0, 0, 0),
+            Sdl.WindowEvent when p[12] is Sdl.WindowRestored or Sdl.WindowMaximized => new HostEvent(HostEventKind.Restored, 0, 0, 0),
+            // The text as typed, in UTF-8 (up to 32 bytes, zero-ended): emoji and other letters beyond the first
+            // 65 536 arrive here whole, where the window's own text event drops them.
+            Sdl.TextInput => new HostEvent(HostEventKind.Text, 0, 0, 0, Text: Utf8Text(p.Slice(12, 32))),
+            Sdl.KeyDown => new HostEvent(HostEventKind.Key, 0, 0, 0, KeyCode: I32(p, 20), Ctrl: (BinaryPrimitives.ReadUInt16LittleEndian(p[24..]) & Sdl.ModCtrl) != 0),
+            _ => null,
+        };
+    }
+
+    private static string Utf8Text(ReadOnlySpan<byte> text)
+    {
+        int end = text.IndexOf((byte)0);
+        return System.Text.Encoding.UTF8.GetString(end < 0 ? text : text[..end]);
+    }
+
+    private static int I32(ReadOnlySpan<byte> p, int at) => BinaryPrimitives.ReadInt32LittleEndian(p[at..]);
+
+    private static uint U32(ReadOnlySpan<byte> p, int at) => BinaryPrimitives.ReadUInt32LittleEndian(p[at..]);
 }

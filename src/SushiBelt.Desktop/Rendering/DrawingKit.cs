@@ -25,7 +25,7 @@ internal sealed class DrawingKit : IDisposable
     public DrawingKit(GraphicsDevice device, FontLibrary fonts, ResourceBundle? bundle)
     {
         Fonts = fonts;
-        Emoji = new EmojiPictures(bundle);
+        Emoji = new EmojiPictures(bundle, SystemFallbackFonts.ColorEmoji() is { } emoji ? new ColorEmojiFont(emoji) : null);
         Renderer = new MonoGameRenderer(device, Fonts, Emoji);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);

@@ -38,6 +38,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private Rectangle[] _bounds = new Rectangle[256];
     private bool[] _repeats = new bool[256];
     private RenderTarget2D? _layer;
+    private Texture2D? _box;
     private Color? _stillBackground;
     private Rectangle _screen;
     private bool _open;
@@ -140,7 +141,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             Vector2 at = place.At(p);
             if (p.Picture)
             {
-                DrawPicture(p, at, place.Rotation, _layout.PictureSize * place.Scale, color.A);
+                DrawPicture(p, at, place.Rotation, _layout.PictureSize * place.Scale, color);
                 continue;
             }
             SpriteFontBase? font = _fonts.Get(p.Bold, place.Pixels);
@@ -158,13 +159,51 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void PopClip() => _clips.Pop();
 
-    private void DrawPicture(in TextPiece p, Vector2 at, float rotation, float size, float alpha)
+    private void DrawPicture(in TextPiece p, Vector2 at, float rotation, float size, Color4 color)
     {
+        if (_layout.Slots[p.Start].Missing)
+        {
+            DrawBox(at, rotation, size, PieceColor(p, color));
+            return;
+        }
+        float alpha = color.A;
         Sprite? sprite = _emoji.Get(_layout.Slots[p.Start].Codepoint);
         PageTexture? texture = sprite is null ? null : _textures.Get(sprite.Page);
         if (texture is null) return;
         Rectangle source = PictureSource(texture.Source(sprite!.PixelRect), size, out Vector2 scale);
         _commands.AddQuad(texture.Texture, source, at, rotation, scale, SpriteEffects.None, Premultiplied(Color4.White.WithAlpha(alpha)), _clips.Current);
+    }
+
+    /// <summary>The placeholder of a letter no font has: an outlined box in the text's colour, within its slot.</summary>
+    private void DrawBox(Vector2 at, float rotation, float size, Color4 color)
+    {
+        _box ??= BoxTexture(_device);
+        var inset = new Vector2(size * BoxInset.X, size * BoxInset.Y);
+        (float sin, float cos) = MathF.SinCos(rotation);
+        Vector2 corner = at + new Vector2((inset.X * cos) - (inset.Y * sin), (inset.X * sin) + (inset.Y * cos));
+        var scale = new Vector2(size * BoxSize.X / BoxPixels, size * BoxSize.Y / BoxPixels);
+        _commands.AddQuad(_box, new Rectangle(0, 0, BoxPixels, BoxPixels), corner, rotation, scale, SpriteEffects.None, Premultiplied(color), _clips.Current);
+    }
+
+    private const int BoxPixels = 32;
+    private static readonly Vector2 BoxInset = new(0.1f, 0.2f), BoxSize = new(TextLayout.BoxWidth - 0.2f, 0.62f);
+
+    /// <summary>A white square outline, premultiplied, tinted when drawn.</summary>
+    internal static Texture2D BoxTexture(GraphicsDevice device)
+    {
+        const int border = 3;
+        var pixels = new Color[BoxPixels * BoxPixels];
+        for (int y = 0; y < BoxPixels; y++)
+        {
+            for (int x = 0; x < BoxPixels; x++)
+            {
+                bool edge = x < border || y < border || x >= BoxPixels - border || y >= BoxPixels - border;
+                pixels[(y * BoxPixels) + x] = edge ? Color.White : Color.Transparent;
+            }
+        }
+        var texture = new Texture2D(device, BoxPixels, BoxPixels);
+        texture.SetData(pixels);
+        return texture;
     }
 
     /// <summary>The whole-texel source of an inline picture (<paramref name="r"/> in texels) and the scale that draws it <paramref name="size"/> pixels square.</summary>
@@ -271,6 +310,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         _batch.Dispose();
         _textures.Dispose();
+        _box?.Dispose();
         FreeLayer();
     }
 }

@@ -38,7 +38,7 @@ internal sealed class DeferredFontSource : IFontSource
                 _font = _load();
                 Log.Info($"font for other letters read: {_name}");
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {
                 _failed = true;
                 Log.Info($"the system font {_name} could not be read ({ex.Message}); letters outside the game's font are not drawn");

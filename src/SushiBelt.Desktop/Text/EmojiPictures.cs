@@ -1,11 +1,14 @@
 using System.Globalization;
 using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 
 namespace SushiBelt.Desktop.Text;
 
 /// <summary>
-/// Emoji pictures from the atlas "emoji" (sprites named by the lower-case hex code point, e.g. "1f363").
+/// Emoji pictures from the atlas "emoji" (sprites named by the lower-case hex code point, e.g. "1f363"), and for the
+/// emoji it lacks from the system's colour emoji font when there is one (<see cref="ColorEmojiFont"/>: each picture a
+/// page of its own, read from the font when first drawn and freed when long undrawn, as atlas pages are).
 /// The atlas is read on first use; look-ups by code point are remembered, so drawing allocates nothing.
 /// </summary>
 internal sealed class EmojiPictures
@@ -17,7 +20,13 @@ internal sealed class EmojiPictures
     private SpriteAtlas? _atlas;
     private bool _loaded;
 
-    public EmojiPictures(ResourceBundle? bundle) => _bundle = bundle;
+    private readonly ColorEmojiFont? _system;
+
+    public EmojiPictures(ResourceBundle? bundle, ColorEmojiFont? system = null)
+    {
+        _bundle = bundle;
+        _system = system;
+    }
 
     public Sprite? Get(int codepoint)
     {
@@ -27,8 +36,38 @@ internal sealed class EmojiPictures
             _loaded = true;
             _atlas = _bundle?.Load(AtlasKey) as SpriteAtlas;
         }
-        s = _atlas?.GetSprite(codepoint.ToString("x", CultureInfo.InvariantCulture));
+        s = (codepoint < JoinedBase ? _atlas?.GetSprite(codepoint.ToString("x", CultureInfo.InvariantCulture)) : null) ?? FromSystem(codepoint);
         _byCodepoint[codepoint] = s;
         return s;
+    }
+
+    /// <summary>
+    /// How many of <paramref name="codepoints"/> from their start are drawn as one picture of the system's emoji font (a
+    /// family, a flag), and that picture's key for <see cref="Get"/>; 0 when they are not.
+    /// </summary>
+    public int Joined(ReadOnlySpan<int> codepoints, out int picture)
+    {
+        picture = 0;
+        if (_system is null) return 0;
+        int count = _system.Join(codepoints, out int glyph);
+        if (count > 0) picture = JoinedBase + glyph;
+        return count;
+    }
+
+    /// <summary>Keys of joined pictures, past every code point.</summary>
+    public const int JoinedBase = 0x110000;
+
+    private Sprite? FromSystem(int codepoint)
+    {
+        if (codepoint >= JoinedBase) return System(_system?.PngOfGlyph(codepoint - JoinedBase), codepoint, () => _system!.PngOfGlyph(codepoint - JoinedBase));
+        return System(_system?.Png(codepoint), codepoint, () => _system!.Png(codepoint));
+    }
+
+    private static Sprite? System(byte[]? png, int codepoint, Func<byte[]?> read)
+    {
+        if (png is null || !PngSize.TryRead(png, out int width, out int height)) return null;
+        string name = codepoint.ToString("x", CultureInfo.InvariantCulture);
+        var page = new TexturePage("system-emoji/" + name, read);
+        return new Sprite(name, page, new RectF(0, 0, width, height), new Vec2(width, height), default);
     }
 }

@@ -3,7 +3,7 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>Code points drawn as pictures in rich text, and the joiners that belong to them.</summary>
 internal static class EmojiRange
 {
-    public const int First = 0x1F300;
+    public const int First = 0x1F000; // from the game pieces and the flag letters on
     public const int Last = 0x1FAFF;
 
     public static bool IsEmoji(int codepoint) => codepoint is >= First and <= Last;

@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 
@@ -9,9 +10,11 @@ namespace SushiBelt.Desktop.Text;
 /// the file with "Bold" in its name (the regular face otherwise), the regular face the first other file.
 /// Kerning is off so that drawn runs match the layout's summed advances exactly. Glyphs go to 512×512 atlas textures
 /// (a further one is added when one fills), which hold a screen's sizes of both faces without keeping megabytes idle.
-/// Behind both faces stands the system's CJK font when there is one (<see cref="SystemFallbackFonts"/>), for letters
-/// the game's font lacks, drawn a little larger to match and read from its file only when first needed
-/// (<see cref="FallbackFontLoader"/>).
+/// Behind both faces stand the system's fonts (<see cref="SystemFallbackFonts"/>): a CJK font, drawn a little larger to
+/// match, then fonts of other scripts and symbols (Hebrew, Arabic, …), each asked for the letters the ones before it
+/// lack and read from its file only when first needed (<see cref="FallbackFontLoader"/>).
+/// Every font is checked before the rasteriser reads it (<see cref="FontFileCheck"/>): a damaged one is logged and the
+/// other face's file, then the system font alone, takes its place.
 /// Without any font file it logs one error and <see cref="IsAvailable"/> is false (labels draw nothing).
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -20,10 +23,23 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly FontSystem? _regular;
     private readonly FontSystem? _bold;
+    private readonly List<IFontSource> _regularFonts = [];
+    private readonly List<IFontSource> _boldFonts = [];
 
     /// <param name="bundle">The resource bundle holding the game's fonts; null for none.</param>
     /// <param name="fallbackPath">A font file for the letters the bundle's fonts lack; null for none.</param>
     public FontLibrary(ResourceBundle? bundle, string? fallbackPath)
+        : this(bundle, FallbackFontLoader.Open(fallbackPath))
+    {
+    }
+
+    /// <summary>The fonts of the bundle, with the system's fonts behind them (Chinese, Japanese and Korean; other scripts and symbols).</summary>
+    public FontLibrary(ResourceBundle? bundle)
+        : this(bundle, FallbackFontLoader.Open(SystemFallbackFonts.Found()))
+    {
+    }
+
+    private FontLibrary(ResourceBundle? bundle, FallbackFontLoader? fallback)
     {
         string? regularKey = null, boldKey = null;
         if (bundle is not null)
@@ -35,52 +51,75 @@ internal sealed class FontLibrary : IDisposable
                 else regularKey ??= key;
             }
         }
-        regularKey ??= boldKey;
-        FallbackFontLoader? fallback = FallbackFontLoader.Open(fallbackPath);
-        _regular = Load(bundle, regularKey, fallback);
-        _bold = boldKey == regularKey ? _regular : Load(bundle, boldKey, fallback) ?? _regular;
+        _regular = Load(bundle, [regularKey, boldKey], fallback, _regularFonts, out string? regularRead);
+        _bold = Load(bundle, [boldKey, regularKey], fallback, _boldFonts, out string? boldRead);
+        if (_bold is null)
+        {
+            _bold = _regular;
+            _boldFonts = _regularFonts;
+        }
         if (_regular is null) Log.Error($"no font found under {FontFolder} in the resource bundle: text is not drawn");
-        else Log.Info($"fonts: {regularKey}, bold {boldKey ?? regularKey}, for other letters {(fallback is null ? "none" : fallbackPath + " (read when first needed)")}");
-    }
-
-    /// <summary>The fonts of the bundle, with the system's CJK font behind them when one is found.</summary>
-    public FontLibrary(ResourceBundle? bundle)
-        : this(bundle, SystemFallbackFonts.Find(SystemFallbackFonts.Candidates()))
-    {
+        else Log.Info($"fonts: {regularRead ?? "none"}, bold {boldRead ?? regularRead ?? "none"}, for other letters {(fallback is null ? "none" : string.Join(", ", fallback.Paths) + " (each read when first needed)")}");
     }
 
     public bool IsAvailable => _regular is not null;
 
+    /// <summary>Whether a font of the face has the letter (a fallback font is read here when the ones before it lack it).</summary>
+    public bool HasGlyph(bool bold, int codepoint)
+    {
+        foreach (IFontSource font in bold ? _boldFonts : _regularFonts)
+        {
+            if (font.GetGlyphId(codepoint) is not null) return true;
+        }
+        return false;
+    }
+
     /// <summary>The face at a whole pixel size (fonts are cached per size by the font system).</summary>
     public SpriteFontBase? Get(bool bold, int pixels) => (bold ? _bold : _regular)?.GetFont(pixels);
 
-    private static FontSystem? Load(ResourceBundle? bundle, string? key, FallbackFontLoader? fallback)
+    /// <summary>
+    /// A face from the first of <paramref name="keys"/> that is a sound font (one that is not is logged and the next
+    /// tried), with the fallback font behind it; the fallback font alone when none is sound; null without either.
+    /// </summary>
+    private static FontSystem? Load(ResourceBundle? bundle, string?[] keys, FallbackFontLoader? fallback, List<IFontSource> fonts, out string? read)
     {
-        if (bundle is null || key is null) return null;
-        byte[]? bytes = bundle.ReadBytes(key);
-        if (bytes is null) return null;
-        try
+        read = null;
+        var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
+        var loader = new RecordingFontLoader(fallback is not null ? fallback : new CheckedFontLoader());
+        settings.FontLoader = loader;
+        var system = new FontSystem(settings)
         {
-            var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
-            if (fallback is not null) settings.FontLoader = fallback;
-            var system = new FontSystem(settings)
+            UseKernings = false,
+            DefaultCharacter = null, // a letter no font has is measured as missing, and the layout draws a box for it
+        };
+        foreach (string? key in keys.Distinct())
+        {
+            if (key is null || bundle?.ReadBytes(key) is not { } bytes) continue;
+            try
             {
-                UseKernings = false,
-            };
-            system.AddFont(bytes);
-            AddFallback(system, fallback);
-            return system;
+                system.AddFont(bytes);
+                read = key;
+                break;
+            }
+            catch (Exception ex) when (ex is InvalidDataException or ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Log.Error($"font could not be read: {key}: {ex.Message}; the next font is used");
+            }
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        if (read is null && fallback is null)
         {
-            Log.Error($"font could not be read: {key}: {ex.Message}");
+            system.Dispose();
             return null;
         }
+        AddFallback(system, fallback);
+        fonts.AddRange(loader.Loaded);
+        return system;
     }
 
     private static void AddFallback(FontSystem system, FallbackFontLoader? fallback)
     {
-        if (fallback is not null) system.AddFont(fallback.Placeholder);
+        if (fallback is null) return;
+        foreach (byte[] placeholder in fallback.Placeholders) system.AddFont(placeholder);
     }
 
     public void Dispose()

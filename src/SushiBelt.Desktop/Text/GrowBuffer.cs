@@ -15,6 +15,9 @@ internal sealed class GrowBuffer<T>
 
     public void Clear() => Count = 0;
 
+    /// <summary>Drops the items from <paramref name="count"/> on.</summary>
+    public void Truncate(int count) => Count = System.Math.Clamp(count, 0, Count);
+
     public void Add(in T item)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

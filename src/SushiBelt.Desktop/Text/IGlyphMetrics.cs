@@ -11,4 +11,10 @@ internal interface IGlyphMetrics
 
     /// <summary>Whether the code point is drawn as an inline picture (a square of the line height).</summary>
     bool HasPicture(int codepoint);
+
+    /// <summary>How many of <paramref name="codepoints"/> from their start are drawn as one picture (a joined emoji), and that picture's key for <see cref="HasPicture"/>; 0 for none.</summary>
+    int JoinedPicture(ReadOnlySpan<int> codepoints, out int picture);
+
+    /// <summary>Whether any font of the face has a glyph for the code point.</summary>
+    bool HasGlyph(int codepoint, bool bold);
 }

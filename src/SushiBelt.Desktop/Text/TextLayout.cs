@@ -1,4 +1,5 @@
 using System.Text;
+using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 
@@ -7,14 +8,19 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>
 /// Lays text out in a rectangle, in the pixels of the font set given by <see cref="IGlyphMetrics"/>:
 /// parse (plain or rich) → measure each slot → break lines at the width → align the block (nine positions)
-/// and cut each line into <see cref="Pieces"/> of one colour and face, inline pictures on their own.
+/// and cut each line into <see cref="Pieces"/> of one colour and face, inline pictures on their own. A letter no font
+/// has (and that is not one that shows nothing, like a joiner) becomes a picture slot marked missing, drawn as a box.
 /// One instance is reused for every label; each <see cref="Layout"/> replaces the previous result and
 /// allocates nothing once the buffers have grown.
 /// </summary>
 internal sealed class TextLayout
 {
+    /// <summary>Width of the placeholder box of a letter no font has, in line heights.</summary>
+    public const float BoxWidth = 0.6f;
+
     private readonly RichTextParser _parser = new();
     private char[] _chars = new char[256];
+    private readonly int[] _sequence = new int[16];
 
     public GrowBuffer<TextSlot> Slots { get; } = new(256);
 
@@ -37,13 +43,21 @@ internal sealed class TextLayout
         if (_chars.Length < text.Length) _chars = new char[System.Math.Max(text.Length, _chars.Length * 2)];
         text.CopyTo(0, _chars, 0, text.Length);
         _parser.Parse(_chars.AsSpan(0, text.Length), style.Rich, Slots);
+        JoinPictures(metrics);
+        ArabicShaping.Apply(Slots, metrics, style.Bold);
         PictureSize = metrics.LineHeight;
         TextSlot[] s = Slots.Items;
         for (int i = 0; i < Slots.Count; i++)
         {
             ref TextSlot slot = ref s[i];
             if (slot.Picture && !metrics.HasPicture(slot.Codepoint)) slot.Picture = false;
-            slot.Advance = slot.Codepoint == '\n' ? 0 : slot.Picture ? PictureSize : metrics.Advance(slot.Codepoint, style.Bold || slot.Bold);
+            bool bold = style.Bold || slot.Bold;
+            if (!slot.Picture && slot.Codepoint != '\n' && !metrics.HasGlyph(slot.Codepoint, bold) && !VisibleText.ShowsNothing(slot.Codepoint))
+            {
+                slot.Picture = true;
+                slot.Missing = true;
+            }
+            slot.Advance = slot.Codepoint == '\n' ? 0 : slot.Missing ? PictureSize * BoxWidth : slot.Picture ? PictureSize : metrics.Advance(slot.Codepoint, bold);
         }
         LineBreaker.Break(Slots, style.Wrap ? wrapWidth : null, Lines);
         LineStep = metrics.LineHeight * (style.LineSpacing <= 0 ? 1 : style.LineSpacing);
@@ -53,11 +67,31 @@ internal sealed class TextLayout
         return Size;
     }
 
+    /// <summary>Sequences drawn as one picture (a family, a flag) become one picture slot.</summary>
+    private void JoinPictures(IGlyphMetrics metrics)
+    {
+        TextSlot[] s = Slots.Items;
+        int n = Slots.Count;
+        for (int i = 0; i < n - 1; i++)
+        {
+            if (!s[i].Picture) continue;
+            int length = System.Math.Min(_sequence.Length, n - i);
+            for (int k = 0; k < length; k++) _sequence[k] = s[i + k].Codepoint;
+            int joined = metrics.JoinedPicture(_sequence.AsSpan(0, length), out int picture);
+            if (joined < 2) continue;
+            s[i].Codepoint = picture;
+            Array.Copy(s, i + joined, s, i + 1, n - i - joined);
+            n -= joined - 1;
+        }
+        Slots.Truncate(n);
+    }
+
     /// <summary>Full layout inside a <paramref name="width"/> × <paramref name="height"/> box.</summary>
     public void Layout(StringBuilder text, in TextStyle style, IGlyphMetrics metrics, float width, float height)
     {
         Measure(text, style, metrics, width);
         Pieces.Clear();
+        for (int li = 0; li < Lines.Count; li++) BidiOrder.Reorder(Slots.Items, Lines[li].Start, Lines[li].End);
         int column = (int)style.Alignment % 3, row = (int)style.Alignment / 3;
         float top = row switch { 0 => 0, 1 => (height - Size.Y) / 2, _ => height - Size.Y };
         TextSlot[] s = Slots.Items;

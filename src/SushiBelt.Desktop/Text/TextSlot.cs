@@ -11,4 +11,7 @@ internal struct TextSlot
     public bool HasColor;
     public bool Bold;
     public bool Picture;
+
+    /// <summary>No font has the letter: a placeholder box is drawn in its place (a picture slot of its own).</summary>
+    public bool Missing;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using SushiBelt.Engine.Input;
 using SushiBelt.Engine.Math;
@@ -10,7 +11,9 @@ namespace SushiBelt.Engine.UI;
 /// <summary>
 /// A one-line text input field. A tap focuses it (the router gives it the keyboard); typed text is inserted
 /// at the caret, control characters are dropped and <see cref="CharacterLimit"/> is honoured (a paste is just a
-/// longer text). Keys: Left, Right, Home, End move the caret; Backspace and Delete remove a character.
+/// longer text, of any size: what fits is kept, cut between whole letters, so an emoji sequence, a flag or an accented
+/// letter is never split). Keys: Left, Right, Home, End move the caret; Backspace and Delete remove a letter (a whole
+/// emoji sequence or accented letter at once).
 /// Enter raises <see cref="OnSubmit"/> and is reported as not used, so the router still presses the button
 /// carrying the Enter shortcut (a name field's confirm button); Escape is not used either.
 /// <see cref="TextLabel"/> shows the text exactly as typed (its markup is switched off); <see cref="Placeholder"/>
@@ -118,15 +121,20 @@ public sealed class InputField : Component, IKeyboardTarget, IPointerClickHandle
     {
         if (!IsFocused || !Interactable || string.IsNullOrEmpty(text)) return;
         text = Content.LoneSurrogates.Remove(text); // half a pair cannot be saved and read back
-        int before = _text.Length;
-        foreach (char ch in text)
+        StringBuilder typed = _beforeCaret.Clear();
+        int room = _limit > 0 ? _limit - _text.Length : int.MaxValue;
+        int look = room > int.MaxValue - 2 ? room : room + 2; // what fits and the code point after it
+        for (int i = 0; i < text.Length && typed.Length < look; i++)
         {
-            if (char.IsControl(ch)) continue;
-            if (_limit > 0 && _text.Length >= _limit) break;
-            if (_limit > 0 && char.IsHighSurrogate(ch) && _text.Length + 2 > _limit) break; // a pair never splits at the limit
-            _text.Insert(_caret++, ch);
+            if (!char.IsControl(text[i])) typed.Append(text[i]);
         }
-        if (_text.Length != before) TextChanged(notify: true);
+        if (typed.Length == 0) return;
+        // A paste of any size keeps what fits, cut between whole letters (an emoji sequence or an accented letter is one).
+        int keep = typed.Length <= room ? typed.Length : CutPoint(typed, room);
+        if (keep == 0) return;
+        _text.Insert(_caret, typed.ToString(0, keep));
+        _caret += keep;
+        TextChanged(notify: true);
     }
 
     public bool OnKey(Key key)
@@ -273,9 +281,37 @@ public sealed class InputField : Component, IKeyboardTarget, IPointerClickHandle
         caret.Size = new Vec2(CaretWidth, style.FontSize * 1.2f);
     }
 
-    private int StepBack(int at) => at >= 2 && char.IsLowSurrogate(_text[at - 1]) && char.IsHighSurrogate(_text[at - 2]) ? 2 : at > 0 ? 1 : 0;
+    /// <summary>Characters of the whole letter (text element) before <paramref name="at"/>: a joined emoji or an accented letter goes at once.</summary>
+    private int StepBack(int at)
+    {
+        if (at <= 0) return 0;
+        string text = Text;
+        int start = 0;
+        while (start < at)
+        {
+            int next = start + StringInfo.GetNextTextElementLength(text, start);
+            if (next >= at) return at - start;
+            start = next;
+        }
+        return 1;
+    }
 
-    private int StepForward(int at) => at + 1 < _text.Length && char.IsHighSurrogate(_text[at]) && char.IsLowSurrogate(_text[at + 1]) ? 2 : at < _text.Length ? 1 : 0;
+    /// <summary>Characters of the whole letter (text element) from <paramref name="at"/>.</summary>
+    private int StepForward(int at) => at < _text.Length ? System.Math.Max(1, StringInfo.GetNextTextElementLength(Text, at)) : 0;
 
-    private static int CutPoint(StringBuilder text, int limit) => limit > 0 && char.IsHighSurrogate(text[limit - 1]) ? limit - 1 : limit;
+    /// <summary>The longest start of <paramref name="text"/> of whole letters (text elements) within <paramref name="limit"/> characters.</summary>
+    private static int CutPoint(StringBuilder text, int limit)
+    {
+        if (limit <= 0) return 0;
+        // The code point past the limit shows whether the letter at the limit goes on (a joiner, a mark, a skin tone).
+        string head = text.ToString(0, System.Math.Min(text.Length, limit + 2));
+        int end = 0;
+        while (end < head.Length)
+        {
+            int next = end + StringInfo.GetNextTextElementLength(head, end);
+            if (next > limit) break;
+            end = next;
+        }
+        return end;
+    }
 }

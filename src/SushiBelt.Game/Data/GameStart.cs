@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Randomness;
 using SushiBelt.Engine.Scene;
@@ -49,7 +50,7 @@ public sealed class GameStart : Component
         AudioManager.Instance?.PlayAudioClip(AudioManager.clickUIAudio, false);
 
         UserData? user = SushiGlobalProperty.UserData;
-        if (string.IsNullOrEmpty(user?.userName))
+        if (VisibleText.IsBlank(user?.userName))
         {
             if (namedInfoRoot is not null)
             {
@@ -71,9 +72,10 @@ public sealed class GameStart : Component
     {
         AudioManager.Instance?.PlayAudioClip(AudioManager.clickUIAudio, false);
         string text = namedInput?.Text ?? string.Empty;
-        if (text.Length == 0)
+        if (VisibleText.IsBlank(text))
         {
-            // Nothing typed yet: the field shakes so the tap is answered; the panel stays for typing.
+            // Nothing typed yet, or only what shows nothing (spaces, zero-width characters): the field shakes so the
+            // tap is answered; the panel stays for typing.
             if (namedInput is { Node.ActiveInHierarchy: true }) RefusalShake.On(namedInput.Node).Shake();
             return;
         }

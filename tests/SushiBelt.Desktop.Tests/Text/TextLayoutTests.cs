@@ -87,6 +87,55 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("a\uE000b", new[] { false, true, false })] // a letter no font has: a box of its own
+    [InlineData("a\u200Db", new[] { false, false, false })] // a joiner no font has shows nothing, as it should
+    [InlineData("\uE000\uE001", new[] { true, true })]
+    public void A_letter_no_font_has_is_drawn_as_a_box(string text, bool[] boxes)
+    {
+        var layout = new TextLayout();
+        layout.Layout(new StringBuilder(text), Style(), Metrics, 500, 50);
+        Assert.Equal(boxes, Enumerable.Range(0, layout.Slots.Count).Select(i => layout.Slots[i].Missing));
+        for (int i = 0; i < layout.Slots.Count; i++)
+        {
+            TextSlot slot = layout.Slots[i];
+            Assert.Equal(slot.Missing, slot.Picture);
+            if (slot.Missing) Assert.Equal(TextLayout.BoxWidth * Metrics.LineHeight, slot.Advance);
+        }
+        Assert.All(Enumerable.Range(0, layout.Pieces.Count).Select(i => layout.Pieces[i]), p =>
+            Assert.True(!p.Picture || p.Length == 1, "a box is a piece of its own"));
+    }
+
+    [Theory]
+    [InlineData("ab \u05E9\u05DC\u05D5\u05DD cd", "ab \u05DD\u05D5\u05DC\u05E9 cd")] // Hebrew reads right to left inside a left-to-right line
+    [InlineData("\u05D0\u05D1 12 \u05D2", "\u05D2 12 \u05D1\u05D0")] // numbers inside stay left to right
+    [InlineData("\u0645\u0631\u062D\u0628\u0627", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3")] // Arabic joined: alef final, beh medial, hah initial, reh final, meem initial
+    [InlineData("\u0644 \u0644", "\u0644 \u0644")] // a letter alone keeps its own form
+    [InlineData("Sushi 12", "Sushi 12")]
+    public void Right_to_left_letters_are_drawn_in_reading_order_and_arabic_joined(string text, string drawn)
+    {
+        var layout = new TextLayout();
+        layout.Layout(new StringBuilder(text), Style(), Metrics, 500, 50);
+        var sb = new StringBuilder();
+        for (int i = 0; i < layout.Slots.Count; i++) sb.Append(char.ConvertFromUtf32(layout.Slots[i].Codepoint));
+        Assert.Equal(drawn, sb.ToString());
+    }
+
+    [Fact]
+    public void A_joined_sequence_is_one_picture()
+    {
+        var layout = new TextLayout();
+        layout.Layout(new StringBuilder("a\U0001F468\u200D\U0001F469b\U0001F468"), Style(), Metrics, 500, 50);
+        Assert.Equal(["a", "family", "b", "man"], Enumerable.Range(0, layout.Slots.Count).Select(i => layout.Slots[i].Codepoint switch
+        {
+            FixedMetrics.JoinedFamily => "family",
+            0x1F468 => "man",
+            int cp => char.ConvertFromUtf32(cp),
+        }));
+        Assert.True(layout.Slots[1].Picture);
+        Assert.Equal(Metrics.LineHeight, layout.Slots[1].Advance);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)] // a name typed into the name field
     public void Emoji_are_pictures_a_line_high(bool rich)

@@ -92,6 +92,41 @@ public sealed class FirstLaunchScenarioTests
         Assert.Equal("Wasabi Way", SushiGlobalProperty.UserData!.userName);
     }
 
+    [Theory]
+    [InlineData("   ")]
+    [InlineData("\u3000\u00A0\u2003")] // ideographic, no-break and em spaces
+    [InlineData("\u200B\u200D\u200C")] // zero-width space and joiners
+    [InlineData("\uFEFF")] // a byte-order mark
+    [InlineData(" \u200E\uFE0F\u3164")] // a direction mark, a variation selector, a Hangul filler
+    public void A_name_that_shows_nothing_is_refused_as_an_empty_one(string blank)
+    {
+        using var game = HeadlessGame.Launch();
+        game.Tap("startBtn");
+        game.Tap("namedInput");
+        game.Type(blank);
+        Assert.Equal(blank, game.FindNode("namedInput")!.GetComponent<InputField>()!.Text);
+
+        game.Tap("namedCompleteBtn");
+
+        Assert.True(game.FindNode("namedInput")!.GetComponent<RefusalShake>()?.IsShaking, "the blank name was not answered");
+        Assert.NotNull(game.FindNode("namedInfoRoot"));
+        Assert.Equal("", SushiGlobalProperty.UserData!.userName);
+        game.Tap("namedInput");
+        game.Type("\u00E9"); // one letter that shows is enough, the spaces kept as typed
+        game.Tap("namedCompleteBtn");
+        Assert.Equal(blank + "\u00E9", SushiGlobalProperty.UserData!.userName);
+    }
+
+    [Fact]
+    public void A_blank_name_kept_from_an_earlier_version_is_asked_for_again()
+    {
+        using HeadlessGame game = HeadlessGame.Launch(SavedGame.Folder(SavedGame.PackagedUser(u => u.userName = " \u200B ")), deleteFolderAtEnd: true);
+        game.Tap("startBtn");
+        Assert.NotNull(game.FindNode("namedInfoRoot"));
+        game.NameTheBar("Nori Nook");
+        Assert.Equal("Nori Nook", SushiGlobalProperty.UserData!.userName);
+    }
+
     [Fact]
     public void The_title_screen_shows_the_version_the_build_sets()
     {

@@ -44,6 +44,16 @@ public sealed class InputFieldTests
     [InlineData(0, new object[] { "[b]Tom[/b] <color=red>" }, "[b]Tom[/b] <color=red>")]
     [InlineData(3, new object[] { "ab\U0001F363" }, "ab")] // a sushi emoji does not split at the limit
     [InlineData(0, new object[] { "a\U0001F363", Key.Backspace }, "a")]
+    [InlineData(20, new object[] { "寿司猫屋寿司猫屋寿司猫屋寿司猫屋寿司猫屋寿司" }, "寿司猫屋寿司猫屋寿司猫屋寿司猫屋寿司猫屋")]
+    [InlineData(6, new object[] { "a\U0001F9D1\U0001F3FB\u200D\U0001F373" }, "a")] // a cook with a skin tone is one letter: no dangling joiner
+    [InlineData(8, new object[] { "a\U0001F9D1\U0001F3FB\u200D\U0001F373" }, "a\U0001F9D1\U0001F3FB\u200D\U0001F373")]
+    [InlineData(3, new object[] { "a\U0001F44D\U0001F3FB" }, "a")] // the skin tone stays with its hand
+    [InlineData(4, new object[] { "cafe\u0301" }, "caf")] // the accent stays on its letter
+    [InlineData(6, new object[] { "\U0001F1EF\U0001F1F5\U0001F1EF\U0001F1F5" }, "\U0001F1EF\U0001F1F5")] // a flag is two letters drawn as one
+    [InlineData(5, new object[] { "ab", Key.Home, "\U0001F1EF\U0001F1F5" }, "ab")]
+    [InlineData(0, new object[] { "a\U0001F468\u200D\U0001F469\u200D\U0001F467", Key.Backspace }, "a")] // a family goes at once
+    [InlineData(0, new object[] { "cafe\u0301", Key.Backspace }, "caf")]
+    [InlineData(0, new object[] { "x\U0001F1EF\U0001F1F5y", Key.Left, Key.Left, Key.Delete }, "xy")]
     public void Typing_edits_at_the_caret(int limit, object[] input, string expected)
     {
         using var s = new UiSceneScope();
@@ -138,5 +148,23 @@ public sealed class InputFieldTests
         Assert.Equal(4, field.CaretIndex);
         field.CharacterLimit = 2;
         Assert.Equal("Ha", field.Text);
+        field.CharacterLimit = 6;
+        field.Text = "a\U0001F9D1\U0001F3FB\u200D\U0001F373";
+        Assert.Equal("a", field.Text);
+    }
+
+    [Theory]
+    [InlineData("a", 1_000_000)]
+    [InlineData("\U0001F363", 1_000_000)]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467", 300_000)]
+    public void A_paste_of_any_size_keeps_what_fits(string unit, int times)
+    {
+        using var s = new UiSceneScope();
+        InputField field = MakeField(s, limit: 20);
+        s.Tap(FieldCentre);
+        string paste = string.Concat(Enumerable.Repeat(unit, times));
+        Type(s, paste);
+        int whole = 20 / unit.Length * unit.Length;
+        Assert.Equal(paste[..whole], field.Text);
     }
 }

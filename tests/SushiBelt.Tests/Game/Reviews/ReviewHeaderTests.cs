@@ -1,3 +1,7 @@
+using System.Text;
+using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
@@ -104,6 +108,44 @@ public sealed class ReviewHeaderTests
         stage.Close();
         stage.Open();
         Assert.Equal("<b>Bob</b> sushi", screen.userNameText.Text);
+    }
+
+    /// <summary>The desktop's proportions: Chinese and Japanese letters a whole em and a little more, others about half.</summary>
+    private sealed class WideLetterMeasurer : ITextMeasurer
+    {
+        public Vec2 Measure(StringBuilder text, in TextStyle style, float? wrapWidth)
+        {
+            float width = 0;
+            for (int i = 0; i < text.Length; i++) width += style.FontSize * (text[i] is >= '\u2E80' and <= '\u9FFF' ? 1.12f : 0.55f);
+            return new Vec2(width, style.FontSize * 1.2f);
+        }
+    }
+
+    [Theory]
+    [InlineData("寿司猫屋寿司猫屋寿司猫屋寿司猫屋寿司猫屋")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW")]
+    [InlineData("Umami Corner")]
+    public void A_long_name_of_wide_letters_stays_inside_the_header_at_a_readable_size(string name)
+    {
+        ITextMeasurer before = TextMeasure.Current;
+        TextMeasure.Current = new WideLetterMeasurer();
+        try
+        {
+            using var stage = ReviewStage.Enter();
+            stage.User.userName = name;
+            Review screen = stage.Open();
+            Label header = screen.userNameText!;
+
+            Assert.Equal(name + Review.ShopSuffix, header.Text);
+            float drawn = TextMeasure.Current.Measure(new StringBuilder(header.ShownText), header.Style, null).X;
+            Assert.True(drawn <= header.Node.Size.X, $"{drawn} units in a header {header.Node.Size.X} wide");
+            Assert.True(header.Node.Size.X <= header.Node.Parent!.Size.X);
+            Assert.InRange(header.Style.FontSize, Scenarios.TextReadabilityScenarioTests.SmallestSize, 44);
+        }
+        finally
+        {
+            TextMeasure.Current = before;
+        }
     }
 
     [Fact]

@@ -1,0 +1,20 @@
+using FontStashSharp.Interfaces;
+
+namespace SushiBelt.Desktop.Text;
+
+/// <summary>Loads through another loader and keeps every font it made, in order: the fonts of one face, for asking which has a letter.</summary>
+internal sealed class RecordingFontLoader : IFontLoader
+{
+    private readonly IFontLoader _inner;
+
+    public RecordingFontLoader(IFontLoader inner) => _inner = inner;
+
+    public List<IFontSource> Loaded { get; } = [];
+
+    public IFontSource Load(byte[] data)
+    {
+        IFontSource font = _inner.Load(data);
+        Loaded.Add(font);
+        return font;
+    }
+}
