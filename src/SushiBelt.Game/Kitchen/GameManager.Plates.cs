@@ -47,18 +47,27 @@ public sealed partial class GameManager
         SushiGlobalProperty.ChangeUserGold(SushiGlobalProperty.UGold, plate.addCoinImmediately);
     }
 
+    /// <summary>True when a tap on an empty plate would take the assembly: a nigiri of two, a rolled maki, a gunkan of three.</summary>
+    public bool AssemblyReadyToPlate
+    {
+        get
+        {
+            int count = OperationBoardCache?.Count ?? 0;
+            return currentSushiType switch
+            {
+                SushiType.Nigiri => count >= 2,
+                SushiType.Maki => waitForSushiMenuCheck,
+                SushiType.Gunkan => count >= 3,
+                _ => true,
+            };
+        }
+    }
+
     /// <summary>Judges the assembly and puts the sushi on <paramref name="plateItem"/>; nothing when the assembly is not ready.</summary>
     public void ClickEmptyPlate(PlateItem plateItem)
     {
         List<string> cache = OperationBoardCache ??= [];
-        bool ready = currentSushiType switch
-        {
-            SushiType.Nigiri => cache.Count >= 2,
-            SushiType.Maki => waitForSushiMenuCheck,
-            SushiType.Gunkan => cache.Count >= 3,
-            _ => true,
-        };
-        if (!ready) return;
+        if (!AssemblyReadyToPlate) return;
 
         SushiData sushi = CheckOperationComplete(cache, currentSushiType, out bool success, out bool firstCreate);
         GameUIContent? ui = UIContent;

@@ -22,6 +22,7 @@ public sealed class OperationBoard : Component
     public const double MakiRollSeconds = 0.4;
     public const string UnlockTitleFormat = "Unlock {0} sushi";
     public const string UnlockSound = "coin_spend.wav";
+    /// <summary>The gift of a type whose first recipe has no topping to give.</summary>
     public const string StarterGift = "tuna";
 
     public Button? leftBtn;
@@ -129,7 +130,7 @@ public sealed class OperationBoard : Component
 
     private static bool SavedTypeIsMaki => SushiGlobalProperty.UserData?.currentSushiType == (int)SushiType.Maki;
 
-    /// <summary>Buys the board's type: pays, unlocks, gives one tuna, rebuilds the buttons and starts the type's tutorial.</summary>
+    /// <summary>Buys the board's type: pays, unlocks, gives one topping of its first recipe (<see cref="StarterGiftOf"/>), rebuilds the buttons and starts the type's tutorial, which makes that recipe.</summary>
     public void Unlock()
     {
         if (!SushiGlobalProperty.TryUseUserGold(unlockCost, true))
@@ -144,7 +145,7 @@ public sealed class OperationBoard : Component
         if (user is not null)
         {
             (user.unlockedSushiType ??= []).Add((int)sushiType);
-            GiveStarterTuna(user);
+            GiveStarterGift(user, StarterGiftOf(sushiType));
         }
         unlockRoot?.SetActive(false);
         GameManager.Instance?.ShowBaseContent(true);
@@ -175,17 +176,34 @@ public sealed class OperationBoard : Component
         unlockCostText.Color = SushiGlobalProperty.UGold < unlockCost ? UnaffordableColour : _costColour;
     }
 
-    private static void GiveStarterTuna(UserData user)
+    /// <summary>
+    /// The ingredient a newly unlocked type comes with: the topping (neither rice nor nori) of the type's first
+    /// recipe on the menu, so its tutorial can make that recipe (tuna for maki, salmon roe for gunkan);
+    /// <see cref="StarterGift"/> when the menu has none.
+    /// </summary>
+    public static string StarterGiftOf(SushiType type)
+    {
+        foreach (SushiData recipe in SushiGlobalProperty.SushiMenu?.sushiDataList ?? [])
+        {
+            if (recipe.type != (int)type) continue;
+            foreach (string code in recipe.sushiMaterials ?? [])
+                if (code is not SushiGlobalProperty.RICE and not SushiGlobalProperty.NORI) return code;
+            break;
+        }
+        return StarterGift;
+    }
+
+    private static void GiveStarterGift(UserData user, string code)
     {
         List<SushiMaterial> bag = user.SushiMaterialBags ??= [];
         foreach (SushiMaterial m in bag)
         {
-            if (!m.code.Contains(StarterGift, StringComparison.Ordinal)) continue;
+            if (m.code != code) continue;
             m.Count = Saturating.Add(m.Count, 1);
             return;
         }
         var gift = new SushiMaterial();
-        SushiMaterial? offered = SushiGlobalProperty.MarketMenu?.SushiMaterialList.Find(static m => m.code.Contains(StarterGift, StringComparison.Ordinal));
+        SushiMaterial? offered = SushiGlobalProperty.MarketMenu?.SushiMaterialList.Find(m => m.code == code);
         if (offered is not null)
         {
             gift.CopyData(offered);

@@ -51,24 +51,43 @@ public sealed class ReviewScenarioTests
     }
 
     [Fact]
-    public void A_review_earned_on_the_belt_raises_the_badge_and_reading_the_list_clears_it()
+    public void A_review_earned_on_the_belt_raises_the_badge_and_its_script_opens_the_list_which_clears_it()
     {
         using var stage = ReviewStage.Enter();
         SushiGlobalProperty.GameConfig!.reviewTriggerCount = 0; // every collected plate brings a sales review
         SellATunaNigiri(stage.Game);
-        stage.Game.FinishTutorial(); // the review tutorial that the badge starts
         Assert.True(stage.User.newReview);
+        Assert.True(TopBarPlay.Bar.newReview!.Node.ActiveSelf);
 
-        stage.Open();
+        stage.Game.FinishTutorial(); // the review script: its last step's pointed tap is the review button's
+
         Assert.Equal("myshop.mp3", TopBarPlay.Music);
-        Assert.True(stage.User.newReview); // the menu tab leaves the mark
-        stage.Tap("reviewBtn");
-
+        Review screen = Assert.IsType<Review>(TopBarPlay.Bar.review);
+        Assert.False(screen.isMenuShow); // opened on the review list, not the menu
         Assert.False(stage.User.newReview);
-        Assert.Equal("tuna_nigiri", Assert.Single(stage.Entries).currentShowItem!.sushiCode);
+        Assert.Equal("tuna_nigiri", Assert.Single(screen.customReviewItemList).currentShowItem!.sushiCode);
         stage.Close();
         Assert.False(TopBarPlay.Bar.newReview!.Node.ActiveSelf);
         Assert.Equal("gameplay.mp3", TopBarPlay.Music);
+        Assert.False(TopBarPlay.ScriptRunning);
+    }
+
+    [Fact]
+    public void An_unread_review_saved_before_a_restart_opens_the_screen_on_the_list_and_a_read_one_on_the_tab_last_shown()
+    {
+        using var stage = ReviewStage.Enter(u =>
+        {
+            u.newReview = true;
+            u.reviewShowItemList = [ReviewStage.Sales("combined_5_1", "Nora")];
+        });
+        Review screen = stage.Open();
+        Assert.False(screen.isMenuShow);
+        Assert.False(stage.User.newReview);
+        stage.Tap("menuBtn");
+        stage.Close();
+
+        stage.Open();
+        Assert.True(screen.isMenuShow);
     }
 
     /// <summary>Makes a tuna nigiri, puts it on a plate, closes the first-making card, waits for the coin and collects it.</summary>
