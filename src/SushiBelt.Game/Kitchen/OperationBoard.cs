@@ -55,17 +55,27 @@ public sealed class OperationBoard : Component
     public void Init(SushiType type)
     {
         unlockRoot?.SetActive(true);
-        (unlockCost, string word) = type switch
+        unlockCost = UnlockCostOf(type);
+        string word = type switch
         {
-            SushiType.Uramaki => (60000, SushiGlobalProperty.URAMAKI),
-            SushiType.Temaki => (40000, SushiGlobalProperty.TEMAKI),
-            SushiType.Gunkan => (20000, SushiGlobalProperty.GUNKAN),
-            _ => (10000, SushiGlobalProperty.MAKI),
+            SushiType.Uramaki => SushiGlobalProperty.URAMAKI,
+            SushiType.Temaki => SushiGlobalProperty.TEMAKI,
+            SushiType.Gunkan => SushiGlobalProperty.GUNKAN,
+            _ => SushiGlobalProperty.MAKI,
         };
         sushiType = type;
         unlockCostText?.SetNumber(unlockCost);
         unlockTitle?.SetText(string.Format(CultureInfo.InvariantCulture, UnlockTitleFormat, word));
     }
+
+    /// <summary>The price of a type's board: 10000 for maki (and any type without a price of its own), 20000 gunkan, 40000 temaki, 60000 uramaki.</summary>
+    public static int UnlockCostOf(SushiType type) => type switch
+    {
+        SushiType.Uramaki => 60000,
+        SushiType.Temaki => 40000,
+        SushiType.Gunkan => 20000,
+        _ => 10000,
+    };
 
     public void LeftClick() => MessageListener.Instance?.SendMessage(MessageConst.CLICK_OPERATION_BOARD, SushiGlobalProperty.RICE);
 
