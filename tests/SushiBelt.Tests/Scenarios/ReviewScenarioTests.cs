@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Scene;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Headless;
@@ -26,6 +27,28 @@ public sealed class ReviewScenarioTests
         Assert.False(stage.Tiles(SushiType.Nigiri)[1].unlock);
         stage.Game.TapNode(tuna.Node);
         Assert.Equal("1   sold", Game.Kitchen.KitchenPlay.Screen.sushiDetailiInfo!.detailText!.Text);
+    }
+
+    [Fact]
+    public void A_locked_tile_hints_at_one_ingredient_the_market_sells_and_one_not_on_sale_yet_says_so()
+    {
+        using var stage = ReviewStage.Enter();
+        stage.Open();
+        List<ReviewMenuItem> nigiri = stage.Tiles(SushiType.Nigiri);
+        List<string> hinted = [.. nigiri.Take(4).Select(t => t.HintIngredient ?? "-")];
+        Assert.Equal(["tuna", "salmon", "egg", "-"], hinted); // shrimp comes to the market after five nigiri sales
+        Node later = nigiri[3].hintLater!;
+        Assert.True(later.ActiveInHierarchy);
+        Assert.Equal("Not sold yet", later.GetComponent<SushiBelt.Engine.UI.Label>()!.Text);
+        Assert.True(nigiri[2].hintWith!.ActiveInHierarchy); // "Uses" and the egg, not the nori it also wants
+        Assert.False(nigiri[2].hintLater!.ActiveInHierarchy);
+        stage.Close();
+
+        SellATunaNigiri(stage.Game);
+
+        stage.Open();
+        Assert.False(nigiri[0].hintRoot!.ActiveInHierarchy); // made: its picture, price and name instead
+        Assert.Equal("salmon", nigiri[1].HintIngredient);
     }
 
     [Fact]
