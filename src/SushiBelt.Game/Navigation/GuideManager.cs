@@ -46,6 +46,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     private int scriptRun;
     private Color4? maskColour;
     private GuideItem? waitingStep;
+    private GuideItem? pointingStep;
     private double waitingSince;
 
     /// <summary>The idle chef, shown while no script runs.</summary>
@@ -142,6 +143,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         guideItemIndex = 0;
         currGuideItemList = null;
         currentTriggerBtn = null;
+        pointingStep = null;
         guideCompleteCallback?.Invoke();
     }
 
@@ -168,7 +170,18 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     protected override void Update(float deltaTime)
     {
         if (waitingStep is { } step) LookAgain(step);
-        else if (currentTriggerBtn is not null && guideBtn is { IsActiveAndEnabled: true }) PlacePointer();
+        else if (currentTriggerBtn is { } target && guideBtn is { IsActiveAndEnabled: true })
+        {
+            if (pointingStep is { } pointing && !GuideTargets.StillFits(target, pointing.btnName)) PointAgain(pointing);
+            else PlacePointer();
+        }
+    }
+
+    /// <summary>The pointed button stopped fitting (a plate rode off the screen or took a sushi): another one, or wait for one.</summary>
+    private void PointAgain(GuideItem step)
+    {
+        guideBtn?.OnClick.RemoveAllListeners();
+        if (!PointAt(step, reportMissing: false)) WaitForTarget(step);
     }
 
     /// <summary>The step's button is not there yet: the mask stays up and takes taps without going on; the pointer hides.</summary>
@@ -177,6 +190,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         waitingStep = step;
         waitingSince = Kitchen.EffectClock.Now(this);
         currentTriggerBtn = null;
+        pointingStep = null;
         SetMaskDimmed(true);
         guideBtn?.Node.SetActive(false);
         dialogPlacement?.PlaceAvoiding(null);
@@ -198,6 +212,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     private void ShowDialogStep()
     {
         currentTriggerBtn = null;
+        pointingStep = null;
         SetMaskDimmed(true);
         guideMaskBGBtn?.OnClick.AddListener(ClickEmpty);
         guideBtn?.Node.SetActive(false);
@@ -216,6 +231,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
             return false;
         }
         currentTriggerBtn = target;
+        pointingStep = step;
         currentOffset = step.offset;
         SetMaskDimmed(InShownPanel(target) is null);
         guideBtn.Node.SetActive(true);

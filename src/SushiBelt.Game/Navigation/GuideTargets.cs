@@ -79,9 +79,8 @@ public static class GuideTargets
         float distance = 0;
         if (query.AnyEnding)
         {
-            RectF r = node.ScreenRect;
-            var centre = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
-            if (centre.X < 0 || centre.Y < 0 || centre.X > query.Screen.X || centre.Y > query.Screen.Y) return;
+            if (!OnScreen(node, query.Screen)) return;
+            Vec2 centre = Centre(node);
             distance = MathF.Abs(centre.X - (query.Screen.X / 2)) + MathF.Abs(centre.Y - (query.Screen.Y / 2));
         }
         if (rank < query.BestRank || (rank == query.BestRank && distance >= query.BestDistance)) return;
@@ -89,6 +88,34 @@ public static class GuideTargets
         query.BestRank = rank;
         query.BestDistance = distance;
     }
+
+    /// <summary>
+    /// True while <paramref name="target"/>, found for <paramref name="pattern"/>, is still the right thing to
+    /// point at: ready, and on screen when the pattern takes any ending (a plate riding off the screen is not).
+    /// </summary>
+    public static bool StillFits(Node target, string pattern)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsDestroyed || !target.ActiveInHierarchy || !Ready(target)) return false;
+        if (pattern is null || !pattern.Contains(AnyEnding, StringComparison.Ordinal)) return true;
+        return OnScreen(target, target.Scene?.ScreenSize ?? SceneGraph.Active?.ScreenSize ?? Vec2.Zero);
+    }
+
+    private static Vec2 Centre(Node node)
+    {
+        RectF r = node.ScreenRect;
+        return new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+    }
+
+    /// <summary>The node's centre lies on the screen, a margin in from its left and right edges (so a moving plate can still be reached).</summary>
+    private static bool OnScreen(Node node, Vec2 screen)
+    {
+        Vec2 centre = Centre(node);
+        return centre.X >= ScreenMargin && centre.Y >= 0 && centre.X <= screen.X - ScreenMargin && centre.Y <= screen.Y;
+    }
+
+    /// <summary>How far in from the left and right edges a node found by a name with any ending must be, in logical units.</summary>
+    public const float ScreenMargin = 80f;
 
     private static bool Ready(Node node)
     {

@@ -223,6 +223,26 @@ public sealed class GuideManagerTests
         Assert.Null(GuideTargets.Find(stage.State.Scene.Root, "targetBtn"));
     }
 
+    [Fact]
+    public void A_button_found_by_a_star_that_leaves_the_screen_is_let_go_and_pointed_at_again_when_it_comes_back()
+    {
+        using var stage = new GuideStage();
+        stage.Manager.StartGuideElement(Script(Point("catch it", "otherB*"), Say("caught")), null);
+        Assert.Same(stage.Other, stage.Manager.CurrentTarget);
+
+        stage.Other.LocalPosition = new Vec3(5000, 100, 0); // rides off the screen
+        stage.State.Frames(1);
+        Assert.Null(stage.Manager.CurrentTarget);
+        Assert.True(stage.Manager.IsWaitingForTarget);
+
+        stage.Other.LocalPosition = new Vec3(-200, 100, 0);
+        stage.State.Frames(1);
+        Assert.Same(stage.Other, stage.Manager.CurrentTarget);
+        stage.TapOn(stage.Pointer);
+        Assert.Equal(1, stage.OtherClicks);
+        Assert.Equal("caught", stage.Dialog);
+    }
+
     private sealed class Readiness : Component, IGuideTarget
     {
         public bool Ready;
