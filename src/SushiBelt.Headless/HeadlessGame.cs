@@ -234,11 +234,14 @@ public sealed class HeadlessGame : IDisposable
         Frame();
     }
 
-    /// <summary>Plays a running tutorial to its end: the pointer on pointing steps, the mask on dialog steps.</summary>
+    /// <summary>Plays a running tutorial to its end: the pointer on pointing steps, the mask on dialog steps, a short wait while a pointed button is not ready.</summary>
     public void FinishTutorial(int maxSteps = 40)
     {
-        for (int i = 0; i < maxSteps && SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }; i++)
-            Tap(CanTap("guideBtn") ? "guideBtn" : "guideMask");
+        for (int i = 0; i < maxSteps && SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true } guide; i++)
+        {
+            if (guide.IsWaitingForTarget) Play(0.1); // a pointed button not ready yet (a plate while the maki rolls)
+            else Tap(CanTap("guideBtn") ? "guideBtn" : "guideMask");
+        }
         if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) throw new InvalidOperationException("the tutorial did not end");
     }
 

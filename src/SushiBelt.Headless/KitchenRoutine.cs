@@ -10,7 +10,8 @@ namespace SushiBelt.Headless;
 /// <summary>
 /// A player who keeps the kitchen going, for long allocation runs on any host: collects every coin within reach,
 /// makes a nigiri (rice, then the topping) whenever an empty plate is within reach and puts it on that plate, and
-/// now and then opens a maturing plate's speed-up panel and closes it again; a tutorial step that shows up is tapped through. Only what a tap at a node's centre
+/// now and then opens a maturing plate's speed-up panel and closes it again; a tutorial step that shows up is tapped through, and
+/// the screen or panel its pointed tap opened is dealt with (the review screen left, a fulfilled order claimed). Only what a tap at a node's centre
 /// reaches is tapped. Life: made on a game that shows the kitchen → <see cref="BeforeTick"/> before every tick
 /// (at most one pointer event: a press, or the release of the press before) → <see cref="LastRelease"/> says what the
 /// release just queued was. Allocates nothing itself, so what a run allocates is the game's.
@@ -30,6 +31,10 @@ public sealed class KitchenRoutine
     private const string PanelClose = "sushiBuffInfo_close";
     private const string GuideButton = "guideBtn";
     private const string GuideMask = "guideMask";
+    private const string BackButton = "navBackBtn";
+    private const string OrderClose = "orderInfo_close";
+    private const string OrderClaim = "orderInfo_claim";
+    private const string OrderSmall = "orderInfo_small";
     private long _frame;
     private long _nextTapFrame;
     private long _lastPanelFrame;
@@ -101,6 +106,13 @@ public sealed class KitchenRoutine
             if (guide is not null && Reaches(guide)) Press(guide, RoutineTap.Guide);
             return;
         }
+        // What a tutorial step opened is dealt with: the review screen is left, a fulfilled order claimed (the next
+        // one taken without an advert) and the order panel closed.
+        if (FirstReached(BackButton, OrderClaim, OrderSmall, OrderClose) is { } next)
+        {
+            Press(next, RoutineTap.Guide);
+            return;
+        }
         if (_panelOpenedFrame >= 0)
         {
             if (_frame - _panelOpenedFrame < PanelOpenFrames) return;
@@ -156,6 +168,13 @@ public sealed class KitchenRoutine
             PlateItem p = plates[i];
             if (p.CurrentPlateState == state && !p.IsCollecting && p.clikBtn is { Interactable: true } && Reaches(p.Node)) return p;
         }
+        return null;
+    }
+
+    private Node? FirstReached(string a, string b, string c, string d)
+    {
+        foreach (string name in (ReadOnlySpan<string>)[a, b, c, d])
+            if (_scene.FindActive(name) is { } node && Reaches(node)) return node;
         return null;
     }
 

@@ -137,14 +137,17 @@ public sealed class BalanceRun
         _hands.LeaveMarket();
     }
 
-    /// <summary>True when every ingredient of <paramref name="recipe"/> is in the bag, buying a pack of each that is missing.</summary>
+    /// <summary>True when every ingredient of <paramref name="recipe"/> is in the bag, buying a pack of each that is missing (only when the gold pays for them all).</summary>
     private bool HaveOrBuy(SushiData recipe)
     {
+        long missing = 0;
         foreach (string code in recipe.sushiMaterials ?? [])
         {
             if (Economy.Pack(code) is { IsStatic: true } || Economy.Stock(code) > 0) continue;
-            if (Economy.Pack(code) is not { } pack || pack.price > User.gold) return false;
+            if (Economy.Pack(code) is not { } pack) return false;
+            missing += pack.price;
         }
+        if (missing > User.gold) return false;
         foreach (string code in recipe.sushiMaterials ?? [])
         {
             if (Economy.Pack(code) is { IsStatic: true } || Economy.Stock(code) > 0) continue;

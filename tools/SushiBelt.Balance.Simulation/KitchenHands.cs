@@ -141,6 +141,7 @@ public sealed class KitchenHands
     {
         if (Game.Navigation.GuideManager.Instance is not { IsRunning: true }) return;
         _game.FinishTutorial();
-        if (_game.CanTap("backBtn")) _game.Tap("backBtn");
+        if (_game.CanTap("navBackBtn")) _game.Tap("navBackBtn");
+        if (_game.CanTap("orderInfo_close")) _game.Tap("orderInfo_close");
     }
 }

@@ -9,6 +9,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
+using SushiBelt.Game.Navigation;
 
 namespace SushiBelt.Game.Belt;
 
@@ -20,7 +21,7 @@ namespace SushiBelt.Game.Belt;
 /// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
 /// States: Empty → Sushi (<see cref="CarrySushi"/>) → Gold (timer ran out) → Empty (coin collected).
 /// </summary>
-public sealed class PlateItem : Component
+public sealed class PlateItem : Component, IGuideTarget
 {
     public const string smallIcon = "smallIcon";
     public const string coinTextTemplate = "Prefabs/palteCoin/plateCoinText.prefab";
@@ -92,6 +93,9 @@ public sealed class PlateItem : Component
 
     /// <summary>True from a coin tap until the plate is empty again: the sale is booked, the label rises.</summary>
     public bool IsCollecting => _coinRise is { IsActive: true };
+
+    /// <summary>A tutorial points at this plate only while it is empty and the assembly on the board is ready to go on a plate.</summary>
+    public bool ReadyForGuide => CurrentPlateState == PlateState.Empty && !IsCollecting && GameManager.Instance?.AssemblyReadyToPlate != false;
 
     public Vec3 coinScale => bTop ? TopCoinScale : Vec3.One;
 

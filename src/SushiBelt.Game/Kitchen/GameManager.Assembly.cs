@@ -18,8 +18,10 @@ public sealed partial class GameManager
         {
             material.Count -= 1;
             UIContent?.SetMaterialBoard(material);
+            RefreshNoRecipeNote();
             return;
         }
+        if (accepted) RefreshNoRecipeNote();
         Play(clickTapNoneAudio);
         if (!_rollStarted) UIContent?.ShowRefusedTap(code);
     }
@@ -135,5 +137,6 @@ public sealed partial class GameManager
             string meat = GetSushiMaterialType(cache[2]) == MaterialType.Meat ? cache[2] : cache[3];
             ui.AddOperationImg2Board(meat + SushiGlobalProperty._VEGE, true);
         }
+        RefreshNoRecipeNote();
     }
 }

@@ -47,18 +47,27 @@ public sealed partial class GameManager
         SushiGlobalProperty.ChangeUserGold(SushiGlobalProperty.UGold, plate.addCoinImmediately);
     }
 
+    /// <summary>True when a tap on an empty plate would take the assembly: a nigiri of two, a rolled maki, a gunkan of three.</summary>
+    public bool AssemblyReadyToPlate
+    {
+        get
+        {
+            int count = OperationBoardCache?.Count ?? 0;
+            return currentSushiType switch
+            {
+                SushiType.Nigiri => count >= 2,
+                SushiType.Maki => waitForSushiMenuCheck,
+                SushiType.Gunkan => count >= 3,
+                _ => true,
+            };
+        }
+    }
+
     /// <summary>Judges the assembly and puts the sushi on <paramref name="plateItem"/>; nothing when the assembly is not ready.</summary>
     public void ClickEmptyPlate(PlateItem plateItem)
     {
         List<string> cache = OperationBoardCache ??= [];
-        bool ready = currentSushiType switch
-        {
-            SushiType.Nigiri => cache.Count >= 2,
-            SushiType.Maki => waitForSushiMenuCheck,
-            SushiType.Gunkan => cache.Count >= 3,
-            _ => true,
-        };
-        if (!ready) return;
+        if (!AssemblyReadyToPlate) return;
 
         SushiData sushi = CheckOperationComplete(cache, currentSushiType, out bool success, out bool firstCreate);
         GameUIContent? ui = UIContent;
@@ -77,6 +86,7 @@ public sealed partial class GameManager
         plateItem.CarrySushi(sushi);
         cache.Clear();
         waitForSushiMenuCheck = false;
+        RefreshNoRecipeNote();
     }
 
     private string FaceOf(SushiData sushi) =>
@@ -107,23 +117,47 @@ public sealed partial class GameManager
     public SushiData CheckOperationComplete(List<string> cache, SushiType currentSushiType, out bool success, out bool firstCreate)
     {
         firstCreate = false;
-        List<SushiData>? recipes = SushiGlobalProperty.SushiMenu?.sushiDataList;
-        if (recipes is not null)
+        if (RecipeOf(cache, currentSushiType) is { } recipe)
         {
-            foreach (SushiData recipe in recipes)
-            {
-                List<string>? materials = recipe.sushiMaterials;
-                if (recipe.type != (int)currentSushiType || materials is null || materials.Count != cache.Count) continue;
-                if (!AllIn(cache, materials)) continue;
-                firstCreate = SushiGlobalProperty.IsFirstCreateSushi(recipe);
-                success = true;
-                SushiGlobalProperty.Add2Order(recipe.code);
-                return new SushiData(recipe) { success = true, remainTime = 100000 };
-            }
+            firstCreate = SushiGlobalProperty.IsFirstCreateSushi(recipe);
+            success = true;
+            SushiGlobalProperty.Add2Order(recipe.code);
+            return new SushiData(recipe) { success = true, remainTime = 100000 };
         }
         success = false;
         return CreateFailedSushi(new SushiData(), currentSushiType, cache);
     }
+
+    /// <summary>The first recipe of the type with as many ingredients as the assembly, all among its codes; null when none. Changes nothing.</summary>
+    public static SushiData? RecipeOf(List<string> cache, SushiType type)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        foreach (SushiData recipe in SushiGlobalProperty.SushiMenu?.sushiDataList ?? [])
+        {
+            List<string>? materials = recipe.sushiMaterials;
+            if (recipe.type != (int)type || materials is null || materials.Count != cache.Count) continue;
+            if (AllIn(cache, materials)) return recipe;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// True when the assembly could go on a plate (or, on the maki board, be rolled) now but matches no recipe:
+    /// it would sell as a failed sushi, which the board says before it is plated.
+    /// </summary>
+    public bool AssemblyMakesNoRecipe
+    {
+        get
+        {
+            List<string>? cache = OperationBoardCache;
+            if (cache is not { Count: > 0 }) return false;
+            bool complete = AssemblyReadyToPlate || (currentSushiType == SushiType.Maki && cache.Count > 2 && HasMeat(cache));
+            return complete && RecipeOf(cache, currentSushiType) is null;
+        }
+    }
+
+    /// <summary>Shows the board's "no recipe" line exactly while <see cref="AssemblyMakesNoRecipe"/>.</summary>
+    public void RefreshNoRecipeNote() => UIContent?.ShowNoRecipeNote(AssemblyMakesNoRecipe);
 
     private static bool AllIn(List<string> cache, List<string> materials)
     {

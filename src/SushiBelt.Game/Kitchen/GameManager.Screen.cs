@@ -106,6 +106,7 @@ public sealed partial class GameManager
         if (SushiGlobalProperty.UserData is { } user) user.currentSushiType = (int)type;
         callBack?.Invoke();
         SetSushiMaterialBags(SushiGlobalProperty.UserData?.SushiMaterialBags);
+        RefreshNoRecipeNote();
     }
 
     /// <summary>Refreshes the ingredient buttons (when <paramref name="show"/>) and places bought decorations.</summary>

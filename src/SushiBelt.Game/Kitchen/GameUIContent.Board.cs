@@ -132,6 +132,11 @@ public sealed partial class GameUIContent
         if (button is { ActiveInHierarchy: true }) RefusalShake.On(button).Shake();
     }
 
+    /// <summary>The board's line saying the assembly matches no recipe and would sell as a failed sushi (its words are the template's).</summary>
+    public Node? noRecipeNote;
+
+    public void ShowNoRecipeNote(bool show) => noRecipeNote?.SetActive(show);
+
     public void ClearOperationCache()
     {
         foreach (Image image in operationCacheList) image.Node.Destroy();

@@ -22,6 +22,7 @@ public sealed class OperationBoard : Component
     public const double MakiRollSeconds = 0.4;
     public const string UnlockTitleFormat = "Unlock {0} sushi";
     public const string UnlockSound = "coin_spend.wav";
+    /// <summary>The gift of a type whose first recipe has no topping to give.</summary>
     public const string StarterGift = "tuna";
 
     public Button? leftBtn;
@@ -54,17 +55,27 @@ public sealed class OperationBoard : Component
     public void Init(SushiType type)
     {
         unlockRoot?.SetActive(true);
-        (unlockCost, string word) = type switch
+        unlockCost = UnlockCostOf(type);
+        string word = type switch
         {
-            SushiType.Uramaki => (60000, SushiGlobalProperty.URAMAKI),
-            SushiType.Temaki => (40000, SushiGlobalProperty.TEMAKI),
-            SushiType.Gunkan => (20000, SushiGlobalProperty.GUNKAN),
-            _ => (10000, SushiGlobalProperty.MAKI),
+            SushiType.Uramaki => SushiGlobalProperty.URAMAKI,
+            SushiType.Temaki => SushiGlobalProperty.TEMAKI,
+            SushiType.Gunkan => SushiGlobalProperty.GUNKAN,
+            _ => SushiGlobalProperty.MAKI,
         };
         sushiType = type;
         unlockCostText?.SetNumber(unlockCost);
         unlockTitle?.SetText(string.Format(CultureInfo.InvariantCulture, UnlockTitleFormat, word));
     }
+
+    /// <summary>The price of a type's board: 10000 for maki (and any type without a price of its own), 20000 gunkan, 40000 temaki, 60000 uramaki.</summary>
+    public static int UnlockCostOf(SushiType type) => type switch
+    {
+        SushiType.Uramaki => 60000,
+        SushiType.Temaki => 40000,
+        SushiType.Gunkan => 20000,
+        _ => 10000,
+    };
 
     public void LeftClick() => MessageListener.Instance?.SendMessage(MessageConst.CLICK_OPERATION_BOARD, SushiGlobalProperty.RICE);
 
@@ -129,7 +140,7 @@ public sealed class OperationBoard : Component
 
     private static bool SavedTypeIsMaki => SushiGlobalProperty.UserData?.currentSushiType == (int)SushiType.Maki;
 
-    /// <summary>Buys the board's type: pays, unlocks, gives one tuna, rebuilds the buttons and starts the type's tutorial.</summary>
+    /// <summary>Buys the board's type: pays, unlocks, gives one topping of its first recipe (<see cref="StarterGiftOf"/>), rebuilds the buttons and starts the type's tutorial, which makes that recipe.</summary>
     public void Unlock()
     {
         if (!SushiGlobalProperty.TryUseUserGold(unlockCost, true))
@@ -144,7 +155,7 @@ public sealed class OperationBoard : Component
         if (user is not null)
         {
             (user.unlockedSushiType ??= []).Add((int)sushiType);
-            GiveStarterTuna(user);
+            GiveStarterGift(user, StarterGiftOf(sushiType));
         }
         unlockRoot?.SetActive(false);
         GameManager.Instance?.ShowBaseContent(true);
@@ -176,27 +187,38 @@ public sealed class OperationBoard : Component
     }
 
     /// <summary>
-    /// One tuna for the new type: the bag's tuna gains one, or a tuna from the market joins the bag. The entry
-    /// named exactly "tuna" is taken first, so a catalogue with other codes containing it (a "tuna_belly") never
-    /// gets the gift instead; without one, the first code containing "tuna".
+    /// The ingredient a newly unlocked type comes with: the topping (neither rice nor nori) of the type's first
+    /// recipe on the menu, so its tutorial can make that recipe (tuna for maki, salmon roe for gunkan);
+    /// <see cref="StarterGift"/> when the menu has none.
     /// </summary>
-    private static void GiveStarterTuna(UserData user)
+    public static string StarterGiftOf(SushiType type)
+    {
+        foreach (SushiData recipe in SushiGlobalProperty.SushiMenu?.sushiDataList ?? [])
+        {
+            if (recipe.type != (int)type) continue;
+            foreach (string code in recipe.sushiMaterials ?? [])
+                if (code is not SushiGlobalProperty.RICE and not SushiGlobalProperty.NORI) return code;
+            break;
+        }
+        return StarterGift;
+    }
+
+    private static void GiveStarterGift(UserData user, string code)
     {
         List<SushiMaterial> bag = user.SushiMaterialBags ??= [];
-        if (StarterTuna(bag) is { } owned)
+        foreach (SushiMaterial m in bag)
         {
-            owned.Count = Saturating.Add(owned.Count, 1);
+            if (m.code != code) continue;
+            m.Count = Saturating.Add(m.Count, 1);
             return;
         }
         var gift = new SushiMaterial();
-        if (StarterTuna(SushiGlobalProperty.MarketMenu?.SushiMaterialList) is { } offered)
+        SushiMaterial? offered = SushiGlobalProperty.MarketMenu?.SushiMaterialList.Find(m => m.code == code);
+        if (offered is not null)
         {
             gift.CopyData(offered);
             gift.Count = 1;
         }
         bag.Add(gift);
     }
-
-    private static SushiMaterial? StarterTuna(List<SushiMaterial>? list) =>
-        list?.Find(static m => m.code == StarterGift) ?? list?.Find(static m => m.code.Contains(StarterGift, StringComparison.Ordinal));
 }

@@ -12,6 +12,9 @@ namespace SushiBelt.Game.Navigation;
 /// The tutorial player: plays a script (<see cref="GuideConfig"/>) step by step over the game screen. A
 /// dialog step waits for a tap anywhere on the mask; a pointing step puts the pointer button over a real
 /// button and, when it is tapped, clicks the real button for the player, so the tutorial drives the game.
+/// A pointing step whose button is not there or not ready yet (a plate while the maki still rolls) keeps
+/// the mask up and looks again every frame for <see cref="TargetWaitSeconds"/>; then it waits for a tap
+/// anywhere instead (logged).
 /// Life: idle (idle chef shown) → <see cref="StartGuideElement"/> → running (mask, speaking chef) → one
 /// <see cref="LoopGuide"/> per tap → after the last step idle again and the completion action runs. A script
 /// started while another runs replaces it, dropping its remaining steps and its completion action.
@@ -21,6 +24,9 @@ namespace SushiBelt.Game.Navigation;
 public sealed class GuideManager : SingletonComponent<GuideManager>
 {
     public const string SpeakAnimation = "animation";
+
+    /// <summary>How long a pointing step waits for its button to appear or become ready, in game seconds.</summary>
+    public const double TargetWaitSeconds = 3;
 
     private Node? dogWorking;
     private Node? dogGuide;
@@ -39,6 +45,9 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     private FloatPair currentOffset;
     private int scriptRun;
     private Color4? maskColour;
+    private GuideItem? waitingStep;
+    private GuideItem? pointingStep;
+    private double waitingSince;
 
     /// <summary>The idle chef, shown while no script runs.</summary>
     public Node? DogWorking => Live(dogWorking) ?? (dogWorking = FindActive("dog_working"));
@@ -79,6 +88,9 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
     /// <summary>The node the current pointing step points at, if any.</summary>
     public Node? CurrentTarget => currentTriggerBtn;
 
+    /// <summary>True while a pointing step waits for its button to appear or become ready.</summary>
+    public bool IsWaitingForTarget => waitingStep is not null;
+
     /// <summary>Index of the next step to show.</summary>
     public int GuideItemIndex => guideItemIndex;
 
@@ -117,10 +129,13 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         {
             GuideItem step = list[guideItemIndex];
             guideDialogText?.SetText(step.dialog);
-            if (string.IsNullOrEmpty(step.btnName) || !PointAt(step)) ShowDialogStep();
+            waitingStep = null;
+            if (string.IsNullOrEmpty(step.btnName)) ShowDialogStep();
+            else if (!PointAt(step, reportMissing: false)) WaitForTarget(step);
             guideItemIndex++;
             return;
         }
+        waitingStep = null;
         SetGuideState(false);
         SetMaskVisible(false);
         guideMaskBGBtn?.OnClick.RemoveAllListeners();
@@ -128,6 +143,7 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         guideItemIndex = 0;
         currGuideItemList = null;
         currentTriggerBtn = null;
+        pointingStep = null;
         guideCompleteCallback?.Invoke();
     }
 
@@ -153,12 +169,50 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
 
     protected override void Update(float deltaTime)
     {
-        if (currentTriggerBtn is not null && guideBtn is { IsActiveAndEnabled: true }) PlacePointer();
+        if (waitingStep is { } step) LookAgain(step);
+        else if (currentTriggerBtn is { } target && guideBtn is { IsActiveAndEnabled: true })
+        {
+            if (pointingStep is { } pointing && !GuideTargets.StillFits(target, pointing.btnName)) PointAgain(pointing);
+            else PlacePointer();
+        }
+    }
+
+    /// <summary>The pointed button stopped fitting (a plate rode off the screen or took a sushi): another one, or wait for one.</summary>
+    private void PointAgain(GuideItem step)
+    {
+        guideBtn?.OnClick.RemoveAllListeners();
+        if (!PointAt(step, reportMissing: false)) WaitForTarget(step);
+    }
+
+    /// <summary>The step's button is not there yet: the mask stays up and takes taps without going on; the pointer hides.</summary>
+    private void WaitForTarget(GuideItem step)
+    {
+        waitingStep = step;
+        waitingSince = Kitchen.EffectClock.Now(this);
+        currentTriggerBtn = null;
+        pointingStep = null;
+        SetMaskDimmed(true);
+        guideBtn?.Node.SetActive(false);
+        dialogPlacement?.PlaceAvoiding(null);
+    }
+
+    private void LookAgain(GuideItem step)
+    {
+        bool late = Kitchen.EffectClock.Now(this) - waitingSince >= TargetWaitSeconds;
+        if (PointAt(step, reportMissing: late))
+        {
+            waitingStep = null;
+            return;
+        }
+        if (!late) return;
+        waitingStep = null;
+        ShowDialogStep();
     }
 
     private void ShowDialogStep()
     {
         currentTriggerBtn = null;
+        pointingStep = null;
         SetMaskDimmed(true);
         guideMaskBGBtn?.OnClick.AddListener(ClickEmpty);
         guideBtn?.Node.SetActive(false);
@@ -166,17 +220,18 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         if (dogGuideRig is not null && dogGuideRig.HasAnimation(SpeakAnimation)) dogGuideRig.Play(SpeakAnimation, loop: false);
     }
 
-    /// <summary>Puts the pointer over the step's target; false (logged) when there is no target or pointer.</summary>
-    private bool PointAt(GuideItem step)
+    /// <summary>Puts the pointer over the step's target; false when there is no target or pointer (logged when <paramref name="reportMissing"/>).</summary>
+    private bool PointAt(GuideItem step, bool reportMissing)
     {
         SceneGraph? scene = Scene ?? SceneGraph.Active;
         Node? target = scene is null ? null : GuideTargets.Find(scene.Root, step.btnName);
         if (target is null || guideBtn is null)
         {
-            Log.Error($"guide step {guideItemIndex}: {(target is null ? $"no visible button '{step.btnName}'" : "no 'guideBtn' under the mask")} to point at; the step waits for a tap anywhere");
+            if (reportMissing) Log.Error($"guide step {guideItemIndex - 1}: {(target is null ? $"no visible button '{step.btnName}'" : "no 'guideBtn' under the mask")} to point at; the step waits for a tap anywhere");
             return false;
         }
         currentTriggerBtn = target;
+        pointingStep = step;
         currentOffset = step.offset;
         SetMaskDimmed(InShownPanel(target) is null);
         guideBtn.Node.SetActive(true);

@@ -47,6 +47,10 @@ public sealed partial class TopBarBtnController : Component
     private Action? _addGold;
     private Action<object?>? _newReviewHandler;
     private Action<object?>? _orderCompleteHandler;
+    private Action? _reviewScriptDone;
+
+    /// <summary>Set when the player went through the review script for the unread review; a new review clears it.</summary>
+    private bool _reviewScriptSeen;
 
     protected override void OnCreate()
     {
@@ -97,17 +101,20 @@ public sealed partial class TopBarBtnController : Component
         if (SushiGlobalProperty.UserData is { } user) user.newReview = flag;
         newReview?.Node.SetActive(flag);
         showGuideReivewCache = flag;
+        if (flag) _reviewScriptSeen = false;
         if (flag) DelayGuideReview();
     }
 
     /// <summary>
     /// The review script, only for a review that arrived during this run and is still unread, and only while
-    /// the kitchen shows: on its arrival, and again on every return to the kitchen until it is read.
+    /// the kitchen shows: on its arrival, and again on returns to the kitchen until it is read. Its last step
+    /// points at the review button, whose tap opens the list and so reads it; once the player has been through
+    /// the script it does not come back for the same unread review (a newer review brings it again).
     /// </summary>
     public void DelayGuideReview()
     {
-        if (!showGuideReivewCache || !baseContentShow || SushiGlobalProperty.UserData is not { newReview: true }) return;
-        StartScript(GuideReviewScript);
+        if (_reviewScriptSeen || !showGuideReivewCache || !baseContentShow || SushiGlobalProperty.UserData is not { newReview: true }) return;
+        StartScript(GuideReviewScript, _reviewScriptDone ??= () => _reviewScriptSeen = true);
     }
 
     /// <summary>"ORDER_COMPLETE": true on every correct sushi while the order is fulfilled (each starts the order script), false after the claim.</summary>
@@ -120,7 +127,7 @@ public sealed partial class TopBarBtnController : Component
         if (flag) StartScript(GuideOrderScript);
     }
 
-    private static void StartScript(string key)
+    private static void StartScript(string key, Action? done = null)
     {
         GuideConfig? script = ResourceManager.Instance?.LoadConfig<GuideConfig>(key);
         if (script is null)
@@ -128,6 +135,6 @@ public sealed partial class TopBarBtnController : Component
             Engine.Diagnostics.Log.Error("tutorial script missing: " + key);
             return;
         }
-        GuideManager.Instance?.StartGuideElement(script, null);
+        GuideManager.Instance?.StartGuideElement(script, done);
     }
 }

@@ -10,7 +10,8 @@ namespace SushiBelt.Game.Reviews;
 /// The menu tab: for each unlocked type, in type order, a title ("-Maki-") and a section of tiles, made once
 /// per type: one made tile per recipe of the type in the sale record, then locked tiles up to the type's
 /// recipe count. A refresh fills the existing tiles again, so a recipe made since turns the next locked tile.
-/// A section made in a refresh goes to the top, above the sections made before. Sales of a recipe the menu
+/// A section made in a refresh goes to the top, above the sections made before. Each locked tile hints at one
+/// recipe not made yet (<see cref="LockedTileHints"/>). Sales of a recipe the menu
 /// does not have (a renamed or removed code) are left out of both passes; every tile index is bounded.
 /// </summary>
 public sealed partial class Review
@@ -35,22 +36,34 @@ public sealed partial class Review
         if (sushiViewGo is null || content is null || user is null) return;
 
         int position = 0;
+        List<SushiMaterial> onSale = SushiGlobalProperty.GetUnlockedMaterialList();
+        List<ReviewMenuItem>? tiles;
         foreach (SushiType type in MenuTypes)
         {
             int t = (int)type;
             if (user.unlockedSushiType?.Contains(t) != true) continue;
             List<(SushiData Recipe, int Sold)> made = MadeRecipes(user, t);
             int recipeCount = RecipeCount(t);
-            if (!dicCurrentShowList.TryGetValue(t, out List<ReviewMenuItem>? tiles))
+            if (!dicCurrentShowList.TryGetValue(t, out tiles))
             {
-                dicCurrentShowList[t] = MakeSection(type, made, recipeCount, content, position);
+                tiles = dicCurrentShowList[t] = MakeSection(type, made, recipeCount, content, position);
                 position += 2;
-                continue;
             }
-            int filled = System.Math.Min(made.Count, tiles.Count);
-            for (int i = 0; i < filled; i++) tiles[i].ShowSushiData(made[i].Recipe, made[i].Sold, true);
-            for (int i = filled; i < System.Math.Min(recipeCount, tiles.Count); i++) tiles[i].ShowSushiData(null, 0, false);
+            else
+            {
+                int filled = System.Math.Min(made.Count, tiles.Count);
+                for (int i = 0; i < filled; i++) tiles[i].ShowSushiData(made[i].Recipe, made[i].Sold, true);
+                for (int i = filled; i < System.Math.Min(recipeCount, tiles.Count); i++) tiles[i].ShowSushiData(null, 0, false);
+            }
+            ShowLockedHints(t, made, tiles, onSale);
         }
+    }
+
+    /// <summary>The locked tiles of a type (those after its made ones) each hint at one recipe not made yet.</summary>
+    private static void ShowLockedHints(int type, List<(SushiData Recipe, int Sold)> made, List<ReviewMenuItem> tiles, List<SushiMaterial> onSale)
+    {
+        var hints = new LockedTileHints(type, made.Select(m => m.Recipe), onSale);
+        for (int i = made.Count; i < tiles.Count; i++) tiles[i].ShowHint(hints.IngredientFor(i - made.Count), true);
     }
 
     /// <summary>Makes a tile under <paramref name="parent"/> from the tile template at scale 1.</summary>

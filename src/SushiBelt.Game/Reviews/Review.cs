@@ -15,7 +15,8 @@ namespace SushiBelt.Game.Reviews;
 /// score, the number of counted reviews) over two tabs, the menu of recipes and the list of reviews.
 /// Life: made once by the top bar from "Prefabs/review/review.prefab" under its middle area → every
 /// <c>Show(true)</c> subscribes "CLICK_REVIEW_DELETE", binds the tabs, fits the lists to the screen, takes the
-/// shop's name (first show only), recounts the header and refreshes the remembered tab → <c>Show(false)</c>
+/// shop's name (first show only), recounts the header and refreshes the remembered tab (the review list while a
+/// review is unread) → <c>Show(false)</c>
 /// undoes the subscription and bindings. Tiles and entries are made once and reused; the menu is in
 /// <c>Review.Menu.cs</c>, the review list in <c>Review.List.cs</c>.
 /// </summary>
@@ -78,6 +79,7 @@ public sealed partial class Review : Component, INavigationScreen
         }
         FitScrollViews();
         ReviewShowInit();
+        if (SushiGlobalProperty.UserData is { newReview: true }) isMenuShow = false; // an unread review opens the list, which reads it
         ShowScrollContent();
     }
 

@@ -8,7 +8,7 @@ using SushiBelt.Tests.Game.Kitchen;
 namespace SushiBelt.Tests.Scenarios;
 
 /// <summary>
-/// A new player: the nigiri tutorial, a sale, a coin pack, the maki unlock and a maki sale, then the game is
+/// A new player: the nigiri tutorial, a sale, a coin pack, the maki unlock and the sale of the maki its tutorial made, then the game is
 /// closed with sushi on the belt and opened an hour later; every coin is accounted for.
 /// </summary>
 public sealed class EveningOfPlayScenarioTests
@@ -74,7 +74,7 @@ public sealed class EveningOfPlayScenarioTests
                 game.Tap("chargeInfo_close");
             });
 
-            game.Step("unlock the maki board", () =>
+            game.Step("unlock the maki board; its tutorial rolls the gift tuna into a maki and serves it", () =>
             {
                 game.Tap("Maki");
                 int price = KitchenPlay.Screen.operationBoard!.unlockCost;
@@ -82,13 +82,11 @@ public sealed class EveningOfPlayScenarioTests
                 game.FinishGuide();
                 expected -= price;
                 Assert.Equal(expected, Gold);
+                Assert.Single(Plates, p => p.carrySushiData?.code == "tuna_maki");
             });
 
-            game.Step("make, sell and collect a tuna maki (the first making shows its card)", () =>
+            game.Step("sell and collect the tutorial's tuna maki", () =>
             {
-                game.MakeMaki("tuna");
-                TapPlate(game, PlateState.Empty);
-                game.Tap("sushiDetailiInfo_close");
                 game.Play(CostTime("tuna_maki") + 1);
                 CollectAllCoins(game);
                 expected += Price("tuna_maki");

@@ -28,12 +28,10 @@ public sealed class NavigationScenarioTests
         game.Tap("navBackBtn");
         Assert.Equal(TopBarBtnController.KitchenMusic, TopBarPlay.Music);
         Assert.NotNull(game.FindNode("lucky_cat"));
-        Assert.Equal(reviewLine, game.FinishScripts()[0]);
+        Assert.Equal(reviewLine, game.FinishScripts()[0]); // its last step's pointed tap opens the review list
 
-        game.Tap("navReviewBtn");
         Assert.Equal(TopBarBtnController.ReviewMusic, TopBarPlay.Music);
-        game.Play(0.5);
-        game.Tap("reviewBtn"); // the screen's review tab: the list is read
+        Assert.False(game.Find<SushiBelt.Game.Reviews.Review>()!.isMenuShow); // the review tab, not the menu
         Assert.False(SushiGlobalProperty.UserData!.newReview);
         Assert.False(TopBarPlay.Bar.newReview.Node.ActiveSelf);
 

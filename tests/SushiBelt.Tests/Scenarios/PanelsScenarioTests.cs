@@ -134,7 +134,9 @@ public sealed class PanelsScenarioTests
         game.MakeNigiri("tuna");
         game.TapPlate(PlateState.Empty);
         Assert.True(SushiBelt.Game.Navigation.GuideManager.Instance!.IsRunning); // the order script: the award is waiting
-        game.FinishGuide();
+        game.FinishGuide(); // its pointed tap opens the orders, over the new recipe's card
+        Assert.True(game.CanTap("orderInfo_claim"));
+        game.Tap("orderInfo_close");
         game.Tap("sushiDetailiInfo_close");
         Assert.Equal([true], completions);
         Assert.Contains("reddot.wav", game.SoundsPlayed);

@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Scene;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Headless;
@@ -29,6 +30,28 @@ public sealed class ReviewScenarioTests
     }
 
     [Fact]
+    public void A_locked_tile_hints_at_one_ingredient_the_market_sells_and_one_not_on_sale_yet_says_so()
+    {
+        using var stage = ReviewStage.Enter();
+        stage.Open();
+        List<ReviewMenuItem> nigiri = stage.Tiles(SushiType.Nigiri);
+        List<string> hinted = [.. nigiri.Take(4).Select(t => t.HintIngredient ?? "-")];
+        Assert.Equal(["tuna", "salmon", "egg", "-"], hinted); // shrimp comes to the market after five nigiri sales
+        Node later = nigiri[3].hintLater!;
+        Assert.True(later.ActiveInHierarchy);
+        Assert.Equal("Not sold yet", later.GetComponent<SushiBelt.Engine.UI.Label>()!.Text);
+        Assert.True(nigiri[2].hintWith!.ActiveInHierarchy); // "Uses" and the egg, not the nori it also wants
+        Assert.False(nigiri[2].hintLater!.ActiveInHierarchy);
+        stage.Close();
+
+        SellATunaNigiri(stage.Game);
+
+        stage.Open();
+        Assert.False(nigiri[0].hintRoot!.ActiveInHierarchy); // made: its picture, price and name instead
+        Assert.Equal("salmon", nigiri[1].HintIngredient);
+    }
+
+    [Fact]
     public void A_one_star_review_is_read_and_paid_away_and_the_shop_score_rises()
     {
         using var stage = ReviewStage.Enter(u =>
@@ -51,19 +74,19 @@ public sealed class ReviewScenarioTests
     }
 
     [Fact]
-    public void A_review_earned_on_the_belt_raises_the_badge_and_reading_the_list_clears_it()
+    public void A_review_earned_on_the_belt_raises_the_badge_and_its_script_opens_the_list_which_clears_it()
     {
         using var stage = ReviewStage.Enter();
         SushiGlobalProperty.GameConfig!.reviewTriggerCount = 0; // every collected plate brings a sales review
         SellATunaNigiri(stage.Game);
-        stage.Game.FinishTutorial(); // the review tutorial that the badge starts
         Assert.True(stage.User.newReview);
+        Assert.True(TopBarPlay.Bar.newReview!.Node.ActiveSelf);
 
-        stage.Open();
+        stage.Game.FinishTutorial(); // the review script: its last step's pointed tap is the review button's
+
         Assert.Equal("myshop.mp3", TopBarPlay.Music);
-        Assert.True(stage.User.newReview); // the menu tab leaves the mark
-        stage.Tap("reviewBtn");
-
+        Review screen = Assert.IsType<Review>(TopBarPlay.Bar.review);
+        Assert.False(screen.isMenuShow); // opened on the review list, not the menu
         Assert.False(stage.User.newReview);
         CustomReviewItem entry = Assert.Single(stage.Entries);
         Assert.Equal("tuna_nigiri", entry.currentShowItem!.sushiCode);
@@ -73,6 +96,25 @@ public sealed class ReviewScenarioTests
         stage.Close();
         Assert.False(TopBarPlay.Bar.newReview!.Node.ActiveSelf);
         Assert.Equal("gameplay.mp3", TopBarPlay.Music);
+        Assert.False(TopBarPlay.ScriptRunning);
+    }
+
+    [Fact]
+    public void An_unread_review_saved_before_a_restart_opens_the_screen_on_the_list_and_a_read_one_on_the_tab_last_shown()
+    {
+        using var stage = ReviewStage.Enter(u =>
+        {
+            u.newReview = true;
+            u.reviewShowItemList = [ReviewStage.Sales("combined_5_1", "Nora")];
+        });
+        Review screen = stage.Open();
+        Assert.False(screen.isMenuShow);
+        Assert.False(stage.User.newReview);
+        stage.Tap("menuBtn");
+        stage.Close();
+
+        stage.Open();
+        Assert.True(screen.isMenuShow);
     }
 
     /// <summary>Makes a tuna nigiri, puts it on a plate, closes the first-making card, waits for the coin and collects it.</summary>

@@ -12,7 +12,7 @@ namespace SushiBelt.Tests.Scenarios;
 /// nigiri made and plated, sounds played, labels counting) through the headless host, measured after a warm-up in
 /// allocated bytes on this thread. The five-second save is held back: it writes the save file and is not a frame's work.
 /// An allocation bound, not a timing test. What is left (about 11 B/frame, more when the stretch holds a new review,
-/// one per 18 sales; under 1 B on frames without a tap) is some of a coin turning up, the sushi made and its pictures,
+/// one per 18 sales, whose script opens the review list; under 1 B on frames without a tap) is some of a coin turning up, the sushi made and its pictures,
 /// and the per-sale log line kept as a string by the test's log; the bounds catch anything allocated per frame.
 /// </summary>
 public sealed class SteadyPlayAllocationTests
@@ -26,6 +26,7 @@ public sealed class SteadyPlayAllocationTests
         using var folder = new TempFolder();
         using HeadlessGame game = HeadlessBelt.LaunchIntoKitchen(folder.Path, KitchenRoutine.Stocked(HeadlessBelt.PackagedUserData()), out _);
         var routine = new KitchenRoutine(game.Scene, panelEverySeconds: 1e9);
+        VisitTheScreensAReviewOrAnOrderOpens(game);
         for (int i = 0; i < WarmUpFrames; i++) Step(game, routine);
         int coinsBefore = routine.CoinsTapped;
 
@@ -88,6 +89,18 @@ public sealed class SteadyPlayAllocationTests
         Assert.All(taps, b => Assert.True(b <= bound, figures));
         Assert.All(landings, b => Assert.True(b <= bound, figures));
         Assert.Contains(File.ReadLines(file.FilePath), l => l.EndsWith(" INFO  current trigger2Review count:9,trigger count:18", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The review screen and the order panel, made on their first opening, are loading: the scripts of a review or
+    /// a fulfilled order that turn up in the measured stretch open them, so the warm-up opens them once first.
+    /// </summary>
+    private static void VisitTheScreensAReviewOrAnOrderOpens(HeadlessGame game)
+    {
+        game.Tap("navReviewBtn");
+        game.Tap("navBackBtn");
+        game.Tap("navOrderBtn");
+        game.Tap("orderInfo_close");
     }
 
     private static int Collecting()

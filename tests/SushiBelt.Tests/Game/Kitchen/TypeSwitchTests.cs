@@ -90,8 +90,7 @@ public sealed class TypeSwitchTests
         Assert.Equal(before, Bag()); // thrown away, as the dialog said: no ingredient comes back, none other changes
 
         if (makiUnlocked) return;
-        game.Tap("unlockBtn");
-        game.FinishGuide();
+        game.Tap("unlockBtn"); // its tutorial, not followed here, would make the first maki with the gift
         Dictionary<string, int> after = Bag();
         Assert.Equal(before["tuna"] + 1, after["tuna"]); // the unlock's gift of one tuna, the only change
         after["tuna"]--;

@@ -2,22 +2,24 @@ using SushiBelt.Engine.Math;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
+using SushiBelt.Tests.Scenarios;
 
 namespace SushiBelt.Tests.Game.Kitchen;
 
 /// <summary>The lock overlay of a type not yet unlocked and its purchase.</summary>
 public sealed class UnlockTests
 {
+    /// <summary>The gift is the topping of the type's first recipe, which the type's tutorial then makes and serves.</summary>
     [Theory]
-    [InlineData("Maki", 10000)]
-    [InlineData("Gunkan", 20000)]
-    [InlineData("Temaki", 40000)]
-    [InlineData("Uramaki", 60000)]
-    public void Exactly_the_price_unlocks_the_type_and_gives_a_tuna(string tab, int price)
+    [InlineData("Maki", 10000, "tuna", "tuna_maki")]
+    [InlineData("Gunkan", 20000, "salmon_roe", "salmon_roe_gunkan")]
+    [InlineData("Temaki", 40000, "tuna", null)]
+    [InlineData("Uramaki", 60000, "crab", null)]
+    public void Exactly_the_price_unlocks_the_type_and_gives_the_topping_its_tutorial_makes_a_recipe_with(string tab, int price, string gift, string? made)
     {
         using var game = KitchenPlay.Enter(user => user.gold = price);
         UserData user = SushiGlobalProperty.UserData!;
-        int tuna = user.SushiMaterialBags!.Single(m => m.code == "tuna").Count;
+        int had = user.SushiMaterialBags!.SingleOrDefault(m => m.code == gift)?.Count ?? 0;
         int reviews = user.reviewShowItemList.Count;
 
         game.Tap(tab);
@@ -27,15 +29,16 @@ public sealed class UnlockTests
         Assert.False(game.CanTap("tuna_mat_operation"));
 
         game.Tap("unlockBtn");
+        Assert.Equal(had + 1, user.SushiMaterialBags!.Single(m => m.code == gift).Count);
         game.FinishGuide();
 
         Assert.Equal(0, user.gold);
         Assert.Contains((int)Enum.Parse<SushiType>(tab), user.unlockedSushiType!);
         Assert.Null(game.FindNode("unlockRoot"));
-        Assert.Equal(tuna + 1, user.SushiMaterialBags!.Single(m => m.code == "tuna").Count);
+        Assert.Equal(made is null ? had + 1 : had, user.SushiMaterialBags!.Single(m => m.code == gift).Count);
+        if (made is not null) Assert.Single(BeltPlay.Plates, p => p.carrySushiData?.code == made);
         Assert.Contains("coin_spend.wav", game.SoundsPlayed);
         Assert.True(game.CanTap("rice"));
-        Assert.True(game.CanTap("tuna_mat_operation"));
         Assert.Equal("0", game.TextOf("userGoldText"));
         ReviewShowItem review = Assert.Single(user.reviewShowItemList.Skip(reviews));
         Assert.Equal("unlock_" + tab, review.reviewCode);
@@ -73,7 +76,7 @@ public sealed class UnlockTests
     {
         using var game = KitchenPlay.Enter(user =>
         {
-            user.gold = 30000;
+            user.gold = 50000;
             user.SushiMaterialBags!.Single(m => m.code == "tuna").IsStatic = true;
         });
         List<SushiMaterial> bag = SushiGlobalProperty.UserData!.SushiMaterialBags!;
@@ -83,7 +86,7 @@ public sealed class UnlockTests
         Assert.Equal(5, bag.Single(m => m.code == "tuna").count);
 
         bag.RemoveAll(m => m.code == "tuna");
-        game.Tap("Gunkan");
+        game.Tap("Temaki");
         game.Tap("unlockBtn");
         SushiMaterial gift = bag.Single(m => m.code == "tuna");
         Assert.Equal((1, 50), (gift.Count, gift.price));
@@ -101,8 +104,7 @@ public sealed class UnlockTests
         int tuna = bag.Single(m => m.code == "tuna").Count;
 
         game.Tap("Maki");
-        game.Tap("unlockBtn");
-        game.FinishGuide();
+        game.Tap("unlockBtn"); // its tutorial, not followed here, would make the first maki with the gift
 
         Assert.Equal(tuna + 1, bag.Single(m => m.code == "tuna").Count);
         Assert.Equal(2, bag.Single(m => m.code == "tuna_belly").Count);

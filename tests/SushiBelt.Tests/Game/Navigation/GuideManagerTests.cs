@@ -162,15 +162,92 @@ public sealed class GuideManagerTests
     }
 
     [Fact]
-    public void A_step_naming_a_missing_button_is_logged_and_waits_for_a_tap_anywhere()
+    public void A_step_naming_a_missing_button_waits_for_it_then_is_logged_and_waits_for_a_tap_anywhere()
     {
         using var stage = new GuideStage();
 
         stage.Manager.StartGuideElement(Script(Point("lost", "noSuchBtn"), Say("found")), null);
+        Assert.True(stage.Manager.IsWaitingForTarget);
+        stage.TapAt(Anywhere);
+        Assert.Equal("lost", stage.Dialog); // the mask holds the step while the button may still come
+        Assert.Empty(stage.State.Log.Errors);
+
+        stage.State.Frames((int)(GuideManager.TargetWaitSeconds * 60) + 1);
         Assert.Contains(stage.State.Log.Errors, e => e.Contains("noSuchBtn", StringComparison.Ordinal));
         stage.TapAt(Anywhere);
 
         Assert.Equal("found", stage.Dialog);
+    }
+
+    [Fact]
+    public void A_step_whose_button_is_not_ready_yet_points_at_it_once_it_is_and_its_tap_is_the_buttons()
+    {
+        using var stage = new GuideStage();
+        Readiness ready = stage.Target.AddComponent<Readiness>();
+        stage.Manager.StartGuideElement(Script(Point("wait for it", "targetBtn"), Say("done")), null);
+        Assert.Null(stage.Manager.CurrentTarget);
+        Assert.False(stage.Pointer.ActiveInHierarchy);
+        stage.TapAt(Anywhere);
+        Assert.Equal(0, stage.TargetClicks);
+
+        ready.Ready = true;
+        stage.State.Frames(1);
+        Assert.Same(stage.Target, stage.Manager.CurrentTarget);
+        stage.TapOn(stage.Pointer);
+
+        Assert.Equal(1, stage.TargetClicks);
+        Assert.Equal("done", stage.Dialog);
+        Assert.Empty(stage.State.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("noSuchBtn|targetBtn", "targetBtn")]
+    [InlineData("targetBtn|otherBtn", "targetBtn")]
+    [InlineData("other*", "otherBtn")]
+    [InlineData("noSuch*|target*", "targetBtn")]
+    [InlineData("noSuch*", null)]
+    public void A_step_names_alternatives_tried_in_order_and_a_star_stands_for_any_ending(string pattern, string? expected)
+    {
+        using var stage = new GuideStage();
+
+        Assert.Equal(expected, GuideTargets.Find(stage.State.Scene.Root, pattern)?.Name);
+    }
+
+    [Fact]
+    public void A_star_takes_only_a_button_on_screen_and_never_one_that_is_not_ready()
+    {
+        using var stage = new GuideStage();
+        stage.Other.LocalPosition = new Vec3(5000, 0, 0);
+        Assert.Null(GuideTargets.Find(stage.State.Scene.Root, "otherB*"));
+        stage.Target.AddComponent<Readiness>();
+        Assert.Null(GuideTargets.Find(stage.State.Scene.Root, "targetBtn"));
+    }
+
+    [Fact]
+    public void A_button_found_by_a_star_that_leaves_the_screen_is_let_go_and_pointed_at_again_when_it_comes_back()
+    {
+        using var stage = new GuideStage();
+        stage.Manager.StartGuideElement(Script(Point("catch it", "otherB*"), Say("caught")), null);
+        Assert.Same(stage.Other, stage.Manager.CurrentTarget);
+
+        stage.Other.LocalPosition = new Vec3(5000, 100, 0); // rides off the screen
+        stage.State.Frames(1);
+        Assert.Null(stage.Manager.CurrentTarget);
+        Assert.True(stage.Manager.IsWaitingForTarget);
+
+        stage.Other.LocalPosition = new Vec3(-200, 100, 0);
+        stage.State.Frames(1);
+        Assert.Same(stage.Other, stage.Manager.CurrentTarget);
+        stage.TapOn(stage.Pointer);
+        Assert.Equal(1, stage.OtherClicks);
+        Assert.Equal("caught", stage.Dialog);
+    }
+
+    private sealed class Readiness : Component, IGuideTarget
+    {
+        public bool Ready;
+
+        public bool ReadyForGuide => Ready;
     }
 
     [Fact]

@@ -28,7 +28,30 @@ public sealed class GuideScriptContentTests
 
         Assert.NotEmpty(steps);
         Assert.All(steps, s => Assert.InRange(s.dialog.Trim().Length, 1, 95));
-        if (name != "guideNigiri") Assert.All(steps, s => Assert.Equal("", s.btnName));
+    }
+
+    /// <summary>A line that tells the player to tap something now lets that tap do it: the step points at the button.</summary>
+    [Theory]
+    [InlineData("guideMaki")]
+    [InlineData("guideGunkan")]
+    [InlineData("guideTemaki")]
+    [InlineData("guideUramaki")]
+    [InlineData("guideReview")]
+    [InlineData("guideOrder")]
+    public void Every_step_that_asks_for_a_tap_points_at_the_button(string name)
+    {
+        foreach (GuideItem step in Load(name).guideItemList)
+        {
+            bool asks = step.dialog.Contains("tap ", StringComparison.OrdinalIgnoreCase) || step.dialog.Contains("Open your", StringComparison.Ordinal);
+            if (asks) Assert.True(step.btnName.Length > 0, $"{name}: \"{step.dialog}\" asks for a tap but points at nothing");
+        }
+    }
+
+    [Fact]
+    public void The_review_and_order_scripts_end_on_the_top_bar_button_they_name()
+    {
+        Assert.Equal("navReviewBtn", Load("guideReview").guideItemList[^1].btnName);
+        Assert.Equal("navOrderBtn", Load("guideOrder").guideItemList[^1].btnName);
     }
 
     [Fact]
@@ -53,23 +76,31 @@ public sealed class GuideScriptContentTests
     /// the names made at run time (ingredient buttons, plates, the detail panel's close button); without the
     /// template, the node names the kitchen screen promises stand in for its tree.
     /// </summary>
-    [Fact]
-    public void Every_pointed_button_of_the_first_tutorial_exists_in_the_kitchen_screen()
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Every_pointed_button_exists_in_the_kitchen_screen(string script)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         if (File.Exists(RepoAssets.PathOf(KitchenTemplate)))
         {
             CollectTemplateNames(KitchenTemplate, names, depth: 0);
-            CollectTemplateNames("bundle/Prefabs/operationBoard/operationBoard_Nigiri.prefab", names, depth: 0); // the board is made at run time
+            foreach (string board in new[] { "Nigiri", "Maki", "Gunkan", "Temaki", "Uramaki" }) // the boards are made at run time
+                CollectTemplateNames("bundle/Prefabs/operationBoard/operationBoard_" + board + ".prefab", names, depth: 0);
         }
-        else names.UnionWith(["rice", "nori", "roll", "unlockBtn", "addGoldBtn", "Nigiri", "Maki", "Gunkan", "Temaki", "Uramaki"]);
+        else names.UnionWith(["rice", "nori", "roll", "unlockBtn", "addGoldBtn", "Nigiri", "Maki", "Gunkan", "Temaki", "Uramaki", "navReviewBtn", "navOrderBtn"]);
         UserData user = LoadRecord<UserData>("UserData.json");
         for (int i = 0; i < user.plateCount; i++) names.Add("movePlate_" + i);
         foreach (SushiMaterial m in LoadRecord<MarketMenu>("bundle/MarketMenu.asset").SushiMaterialList) names.Add(m.code + "_mat_operation");
         names.Add("sushiDetailiInfo_close");
 
-        foreach (GuideItem step in Load("guideNigiri").guideItemList.Where(s => s.btnName.Length > 0))
-            Assert.True(names.Contains(step.btnName), $"guideNigiri points at '{step.btnName}', which the kitchen screen does not have");
+        foreach (GuideItem step in Load(script).guideItemList.Where(s => s.btnName.Length > 0))
+        {
+            foreach (string name in step.btnName.Split('|'))
+            {
+                bool found = name.EndsWith('*') ? names.Any(n => n.StartsWith(name[..^1], StringComparison.Ordinal)) : names.Contains(name);
+                Assert.True(found, $"{script} points at '{name}', which the kitchen screen does not have");
+            }
+        }
     }
 
     private static T LoadRecord<T>(string relative) where T : class, new()

@@ -66,26 +66,48 @@ public sealed class TopBarBadgeTests
 
         game.Tap("navBackBtn");
         Assert.Equal(ReviewLine, game.FinishScripts()[0]);
-
-        game.Tap("navSettingBtn");
-        game.Tap("navBackBtn");
-        Assert.Equal(ReviewLine, game.FinishScripts()[0]); // again, while it is unread
     }
 
     [Fact]
-    public void A_review_arriving_in_the_kitchen_starts_its_script_at_once_and_reading_the_list_ends_the_repeats()
+    public void The_review_script_points_at_the_review_button_whose_tap_opens_the_list_and_reads_it()
     {
         using HeadlessGame game = EnterKitchen();
 
         TopBarPlay.Send(MessageConst.ADD_NEW_REVIEW, true);
-        Assert.Equal(ReviewLine, game.FinishScripts()[0]);
+        game.Tap("guideMask"); // "A customer just left a new review!"
+        Assert.Same(TopBarPlay.Bar.reviewBtn!.Node, GuideManager.Instance!.CurrentTarget);
+        game.Tap("guideBtn");
 
-        TopBarPlay.Send(MessageConst.ADD_NEW_REVIEW, false); // the review list was looked at
+        Assert.False(TopBarPlay.ScriptRunning);
+        Assert.Equal(TopBarBtnController.ReviewMusic, TopBarPlay.Music);
+        Assert.False(game.Find<SushiBelt.Game.Reviews.Review>()!.isMenuShow);
         Assert.False(ReviewBadge);
         Assert.False(SushiGlobalProperty.UserData!.newReview);
-        game.Tap("navSettingBtn");
         game.Tap("navBackBtn");
         Assert.False(TopBarPlay.ScriptRunning);
+    }
+
+    /// <summary>A review screen that cannot be made (its template missing) leaves the review unread: the script is not shown again for it, only for the next review.</summary>
+    [Fact]
+    public void A_review_script_gone_through_once_does_not_come_back_for_the_same_unread_review()
+    {
+        using HeadlessGame game = EnterKitchen();
+        TopBarPlay.Bar.reviewTemplate = "Prefabs/review/missing.prefab";
+
+        TopBarPlay.Send(MessageConst.ADD_NEW_REVIEW, true);
+        Assert.Equal(ReviewLine, game.FinishScripts()[0]);
+        Assert.True(SushiGlobalProperty.UserData!.newReview);
+        for (int visit = 0; visit < 3; visit++)
+        {
+            game.Tap("navBackBtn");
+            Assert.False(TopBarPlay.ScriptRunning);
+            game.Tap("navSettingBtn");
+        }
+        game.Tap("navBackBtn");
+
+        TopBarPlay.Send(MessageConst.ADD_NEW_REVIEW, true); // a newer review
+        Assert.Equal(ReviewLine, game.FinishScripts()[0]);
+        Assert.Contains(game.Log.Errors, e => e.Contains("missing.prefab", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -104,6 +126,8 @@ public sealed class TopBarBadgeTests
             game.Tap("tuna" + SushiGlobalProperty.MAT_OPERATION);
             game.TapPlate(SushiBelt.Game.Data.PlateState.Empty);
             if (game.FinishScripts().Contains(OrderLine)) scripts++;
+            Assert.True(game.CanTap("orderInfo_claim")); // the script's pointed tap opened the orders
+            game.Tap("orderInfo_close");
             if (game.CanTap("sushiDetailiInfo_close")) game.Tap("sushiDetailiInfo_close");
             Assert.True(OrderBadge);
         }

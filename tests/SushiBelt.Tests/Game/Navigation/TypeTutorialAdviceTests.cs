@@ -49,10 +49,15 @@ public sealed class TypeTutorialAdviceTests
     private static List<string> ReadTutorial(HeadlessGame game)
     {
         var lines = new List<string>();
-        for (int i = 0; i < 20 && GuideManager.Instance is { IsRunning: true }; i++)
+        for (int i = 0; i < 40 && GuideManager.Instance is { IsRunning: true }; i++)
         {
+            if (GuideManager.Instance.IsWaitingForTarget)
+            {
+                game.Play(0.1);
+                continue;
+            }
             lines.Add(game.FindNode("dog_speak")?.GetComponentInChildren<Label>()?.Text ?? "");
-            game.Tap("guideMask");
+            game.Tap(game.CanTap("guideBtn") ? "guideBtn" : "guideMask");
         }
         Assert.False(GuideManager.Instance!.IsRunning);
         return lines;

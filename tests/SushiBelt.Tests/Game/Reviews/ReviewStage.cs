@@ -19,7 +19,8 @@ internal sealed class ReviewStage : IDisposable
 
     public HeadlessGame Game { get; }
 
-    public Review? Screen { get; private set; }
+    /// <summary>The review screen once the top bar made it (by <see cref="Open"/> or by a script's pointed tap).</summary>
+    public Review? Screen => TopBarPlay.Bar.review as Review;
 
     public UserData User => SushiGlobalProperty.UserData!;
 
@@ -40,9 +41,9 @@ internal sealed class ReviewStage : IDisposable
     {
         if (Game.CanTap("navReviewBtn")) Game.Tap("navReviewBtn");
         else TopBarPlay.Bar.ClickReviewBtn();
-        Screen ??= TopBarPlay.Bar.review as Review ?? throw new InvalidOperationException("the top bar made no Review from " + Review.TemplateKey);
+        Review screen = Screen ?? throw new InvalidOperationException("the top bar made no Review from " + Review.TemplateKey);
         Game.Play(0.5); // the bar's click ends (a sound does not overlap itself)
-        return Screen;
+        return screen;
     }
 
     /// <summary>Back to the kitchen by the top bar's back button.</summary>
