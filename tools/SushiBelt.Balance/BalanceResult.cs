@@ -31,5 +31,8 @@ public sealed class BalanceResult
     /// <summary>Speed-ups worth buying: recipes whose 600 s saved earn more than the 50 coins spent, with the coins earned.</summary>
     public List<(string Recipe, double Earned)> WorthwhileSpeedUps { get; } = [];
 
+    /// <summary>Per sample: the price of the dearest plate, sushi type or decoration not owned yet (0 when none is left).</summary>
+    public List<int> DearestLeft { get; } = [];
+
     public BalanceSample Last => Samples.Count > 0 ? Samples[^1] : default;
 }

@@ -152,6 +152,7 @@ public sealed class BalanceRun
     {
         int sales = User.SaleRecord.Sum(s => s.saleCount);
         _result.Samples.Add(new BalanceSample(Now, User.gold, User.plateCount, User.unlockedSushiType?.Count ?? 0, sales, User.DescItemBags?.Count ?? 0));
+        _result.DearestLeft.Add(Economy.DearestLeft(_unlockPrices));
         if (Economy.IsDeadEnd(KitchenHands.Plates)) _result.DeadEnds.Add(Now);
     }
 }
