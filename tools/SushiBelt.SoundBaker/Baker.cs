@@ -15,8 +15,9 @@ internal sealed class Baker(string outputDirectory)
     {
         float[][] channels = recipe.Render();
         if (recipe.MonoOutput && channels.Length == 2) channels = [MonoMix.Down(channels[0], channels[1])];
-        if (recipe.OutputRate * 2 == Dsp.SampleRate) channels = [.. channels.Select(c => HalfRate.Process(c, recipe.IsLoop))];
-        else if (recipe.OutputRate != Dsp.SampleRate) throw new InvalidOperationException($"{recipe.FileName}: {recipe.OutputRate} Hz is neither the synthesis rate nor half of it");
+        // A looped MP3 is a whole number of 1152-sample frames: the decoder then returns exactly the loop.
+        int multiple = recipe.IsLoop && recipe.FileName.EndsWith(".mp3", StringComparison.Ordinal) ? Mp3Encoder.FrameSamples : 1;
+        if (recipe.OutputRate != Dsp.SampleRate) channels = [.. channels.Select(c => Resampler.Process(c, Dsp.SampleRate, recipe.OutputRate, recipe.IsLoop, multiple))];
         if (!recipe.IsLoop)
         {
             foreach (var channel in channels)

@@ -5,11 +5,14 @@ namespace SushiBelt.SoundBaker.Output;
 
 /// <summary>
 /// Encodes a WAV file to MP3 with the external `lame` encoder (bake time only). Constant bit rate, sample
-/// rate kept as written (44.1 kHz for effects, 22.05 kHz for music), and the LAME info tag left on: it records the encoder delay and padding, so
+/// rate kept as written (44.1 kHz for effects, 32 kHz for music), and the LAME info tag left on: it records the encoder delay and padding, so
 /// gapless-aware decoders trim them and a loop stays sample-exact.
 /// </summary>
 internal static class Mp3Encoder
 {
+    /// <summary>Samples per channel in one MPEG-1 layer III frame.</summary>
+    public const int FrameSamples = 1152;
+
     public static void Encode(string wavPath, string mp3Path, int kbps, bool mono, int sampleRate)
     {
         var start = new ProcessStartInfo("lame")
