@@ -142,7 +142,7 @@ public class ContentAssetTests
         [
             "add_plate", "export_plate1", "export_plate2", "export_plate3", "export_plate4", "export_plate5", "export_plate6", "export_plate7",
             "export_plate8", "export_plate9", "lucky_cat", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen", "wind_chime",
-            "daruma_doll", "golden_trophy",
+            "daruma_doll", "sakura_branch", "lantern_garland", "golden_trophy",
         ];
         List<DescItem> items = Market.DescItemList;
 
