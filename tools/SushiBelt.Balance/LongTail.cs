@@ -60,7 +60,7 @@ public static class LongTail
             double day = Horizon(r.Strategy);
             int i = r.Samples.FindIndex(x => x.Seconds >= day * 86400);
             string dearest = i < 0 ? "-" : r.DearestLeft[i].ToString(CultureInfo.InvariantCulture);
-            s.AppendLine(CultureInfo.InvariantCulture, $"| {r.Strategy.Name} | day {day} | {BalanceReport.Time(NextPurchaseAfter(r, day))} | {BalanceReport.Time(LongestPileUp(r, day))} | {dearest} |");
+            s.AppendLine(CultureInfo.InvariantCulture, $"| {r.Strategy.Name} | day {day} | {(NextPurchaseAfter(r, day) is { } next ? BalanceReport.Time(next) : "not before the run ends")} | {BalanceReport.Time(LongestPileUp(r, day))} | {dearest} |");
         }
         return s.ToString();
     }
