@@ -9,6 +9,9 @@ public sealed class BalanceResult
 
     public List<BalanceSample> Samples { get; } = [];
 
+    /// <summary>Per sample: the price of the dearest plate, sushi type or decoration not owned yet (0 when none is left).</summary>
+    public List<int> DearestLeft { get; } = [];
+
     /// <summary>Every plate, decoration and sushi type bought, in order.</summary>
     public List<Purchase> Purchases { get; } = [];
 

@@ -161,6 +161,7 @@ public sealed class BalanceRun
         int sales = User.SaleRecord.Sum(s => s.saleCount);
         bool nothingLeft = Economy.PlayableTypes.All(t => User.unlockedSushiType?.Contains((int)t) == true) && Economy.DecorationsOnSale().Count == 0;
         _result.Samples.Add(new BalanceSample(Now, User.gold, User.plateCount, User.unlockedSushiType?.Count ?? 0, sales, User.DescItemBags?.Count ?? 0, nothingLeft));
+        _result.DearestLeft.Add(Economy.DearestLeft(_unlockPrices));
         if (Economy.IsDeadEnd(KitchenHands.Plates)) _result.DeadEnds.Add(Now);
     }
 }

@@ -80,6 +80,25 @@ public static class Economy
         return list;
     }
 
+    /// <summary>The price of the dearest extra plate, playable sushi type or decoration not owned yet; 0 when everything is owned.</summary>
+    public static int DearestLeft(IReadOnlyDictionary<SushiType, int> unlockPrices)
+    {
+        UserData user = SushiGlobalProperty.UserData!;
+        int dearest = 0;
+        foreach (DescItem item in Catalogue.DescItemList)
+        {
+            bool owned = item.code == SushiGlobalProperty.addPlate
+                ? user.plateCount >= (SushiGlobalProperty.GameConfig?.MaxPlateCount ?? int.MaxValue)
+                : user.DescItemBags?.Exists(d => d.code == item.code) == true;
+            if (!owned) dearest = Math.Max(dearest, item.code == SushiGlobalProperty.addPlate ? SushiGlobalProperty.GetAddPlatePrice() : item.price);
+        }
+        foreach ((SushiType type, int price) in unlockPrices)
+        {
+            if (user.unlockedSushiType?.Contains((int)type) != true) dearest = Math.Max(dearest, price);
+        }
+        return dearest;
+    }
+
     /// <summary>True when nothing is left to do: no ingredient, nothing on the belt and too little gold for the cheapest pack.</summary>
     public static bool IsDeadEnd(IEnumerable<Game.Belt.PlateItem> plates)
     {

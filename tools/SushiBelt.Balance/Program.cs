@@ -22,7 +22,7 @@ foreach (PlayerStrategy strategy in PlayerStrategy.All)
     Console.WriteLine($"{strategy.Name}: {result.Samples.Count} visits in {watch.Elapsed.TotalSeconds:0.0} s");
     results.Add(result);
 }
-string table = BalanceReport.Table(results);
+string table = BalanceReport.Table(results) + Environment.NewLine + "Long tail:" + Environment.NewLine + Environment.NewLine + LongTail.Table(results);
 File.WriteAllText(Path.Combine(outDir, "balance.md"), table);
 File.WriteAllText(Path.Combine(outDir, "balance.csv"), BalanceReport.Csv(results));
 BalancePlot.Write(results, Path.Combine(outDir, "balance.png"));

@@ -68,16 +68,17 @@ internal sealed class LoopArranger
     }
 
     /// <summary>
-    /// Plays a one-bar step pattern in every bar: 16 sixteenth steps, 'x' = accent, 'o' = soft, '.' = rest.
+    /// Plays a one-bar step pattern in every bar from <paramref name="fromBar"/> up to (not including)
+    /// <paramref name="toBar"/> (default: the whole loop): 16 sixteenth steps, 'x' = accent, 'o' = soft, '.' = rest.
     /// <paramref name="voice"/> receives a fresh seed per hit.
     /// </summary>
-    public void PlayPattern(string steps, Func<int, float[]> voice, double gain, double pan = 0)
+    public void PlayPattern(string steps, Func<int, float[]> voice, double gain, double pan = 0, int fromBar = 0, int? toBar = null)
     {
         if (steps.Length != 16)
         {
             throw new FormatException($"A step pattern has 16 steps: '{steps}'");
         }
-        for (int bar = 0; bar < Bars; bar++)
+        for (int bar = fromBar; bar < (toBar ?? Bars); bar++)
         {
             for (int step = 0; step < steps.Length; step++)
             {

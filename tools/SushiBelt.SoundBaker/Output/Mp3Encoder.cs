@@ -5,12 +5,15 @@ namespace SushiBelt.SoundBaker.Output;
 
 /// <summary>
 /// Encodes a WAV file to MP3 with the external `lame` encoder (bake time only). Constant bit rate, sample
-/// rate kept at 44.1 kHz, and the LAME info tag left on: it records the encoder delay and padding, so
+/// rate kept as written (44.1 kHz for effects, 32 kHz for music), and the LAME info tag left on: it records the encoder delay and padding, so
 /// gapless-aware decoders trim them and a loop stays sample-exact.
 /// </summary>
 internal static class Mp3Encoder
 {
-    public static void Encode(string wavPath, string mp3Path, int kbps, bool mono)
+    /// <summary>Samples per channel in one MPEG-1 layer III frame.</summary>
+    public const int FrameSamples = 1152;
+
+    public static void Encode(string wavPath, string mp3Path, int kbps, bool mono, int sampleRate)
     {
         var start = new ProcessStartInfo("lame")
         {
@@ -21,7 +24,7 @@ internal static class Mp3Encoder
         foreach (string arg in new[]
         {
             "--quiet", "--noreplaygain", "-q", "2", "--cbr", "-b", kbps.ToString(CultureInfo.InvariantCulture),
-            "-m", mono ? "m" : "j", "--resample", "44.1", wavPath, mp3Path,
+            "-m", mono ? "m" : "j", "--resample", (sampleRate / 1000.0).ToString("0.##", CultureInfo.InvariantCulture), wavPath, mp3Path,
         })
         {
             start.ArgumentList.Add(arg);

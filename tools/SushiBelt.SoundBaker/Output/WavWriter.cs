@@ -1,6 +1,6 @@
 namespace SushiBelt.SoundBaker.Output;
 
-/// <summary>Writes 16-bit PCM RIFF/WAVE files (44.1 kHz, one or two channels), rounding and clamping each sample.</summary>
+/// <summary>Writes 16-bit PCM RIFF/WAVE files (at the given rate, one or two channels), rounding and clamping each sample.</summary>
 internal static class WavWriter
 {
     public static void Write(string path, float[][] channels, int sampleRate)

@@ -20,6 +20,12 @@ internal abstract class SoundRecipe
     /// <summary>MP3 bit rate (ignored for .wav outputs).</summary>
     public virtual int Mp3Kbps => 96;
 
+    /// <summary>Sample rate of the written file: the synthesis rate, or a lower one (the music, to keep its decoded size small).</summary>
+    public virtual int OutputRate => Synth.Dsp.SampleRate;
+
+    /// <summary>True when the written file is mono (a stereo render is mixed down first).</summary>
+    public virtual bool MonoOutput => false;
+
     /// <summary>Synthesises the raw channels (1 = mono, 2 = stereo) at <see cref="Synth.Dsp.SampleRate"/>.</summary>
     public abstract float[][] Render();
 }

@@ -3,6 +3,14 @@ namespace SushiBelt.SoundBaker.Synth;
 /// <summary>Mixing helpers for mono clips (sound effects): a silent canvas and adding a source at a time offset.</summary>
 internal static class MonoMix
 {
+    /// <summary>The two channels of a stereo mix summed to one (each at half level).</summary>
+    public static float[] Down(float[] left, float[] right)
+    {
+        var mono = new float[left.Length];
+        for (int i = 0; i < mono.Length; i++) mono[i] = 0.5f * (left[i] + right[i]);
+        return mono;
+    }
+
     public static float[] Silence(double seconds) => new float[Dsp.Samples(seconds)];
 
     /// <summary>Adds <paramref name="source"/> into <paramref name="canvas"/> starting at <paramref name="atSeconds"/>; what falls past the end is dropped.</summary>

@@ -94,6 +94,18 @@ public class ContentAssetTests
     }
 
     [Fact]
+    public void Every_recipe_and_ingredient_has_a_name_that_reads_as_its_code_and_every_ingredient_is_used_on_a_board_that_offers_it()
+    {
+        Assert.All(Menu.sushiDataList, r => Assert.Equal(r.code, r.name.ToLowerInvariant().Replace(' ', '_')));
+        foreach (SushiMaterial m in Market.SushiMaterialList.Where(m => !m.IsStatic))
+        {
+            Assert.False(string.IsNullOrWhiteSpace(m.name), m.code);
+            Assert.True(char.IsUpper(m.name[0]), m.code + ": " + m.name);
+            Assert.Contains(Menu.sushiDataList, r => m.SushiType!.Contains(r.type) && r.sushiMaterials!.Contains(m.code));
+        }
+    }
+
+    [Fact]
     public void Every_recipe_ingredient_is_in_the_catalogue_and_the_catalogue_has_a_tuna()
     {
         List<SushiMaterial> catalogue = Market.SushiMaterialList;
@@ -126,11 +138,22 @@ public class ContentAssetTests
     [Fact]
     public void Decoration_catalogue_holds_the_plate_items_and_ornaments_with_descriptions()
     {
-        string[] expected = ["add_plate", "export_plate1", "export_plate2", "export_plate3", "lucky_cat", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen"];
+        string[] expected =
+        [
+            "add_plate", "export_plate1", "export_plate2", "export_plate3", "export_plate4", "export_plate5", "export_plate6", "export_plate7",
+            "export_plate8", "export_plate9", "lucky_cat", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen", "wind_chime",
+            "daruma_doll", "sakura_branch", "lantern_garland", "golden_trophy",
+        ];
         List<DescItem> items = Market.DescItemList;
 
         Assert.Equal(expected, items.Select(d => d.code));
-        Assert.All(items, d => Assert.True(d.price > 0 && d.desc.Length > 0, d.code));
+        Assert.All(items, d => Assert.True(d.price > 0 && d.desc.Length > 0 && d.desc.EndsWith('.') && d.name.Length > 0, d.code));
+        // Designs are worn by their last digit and sold dearer the later they come, so the belt ends on the grandest.
+        string[] designs = [.. expected.Where(c => c.Contains("export_plate", StringComparison.Ordinal))];
+        Assert.All(designs, c => Assert.InRange(c[^1], '1', '9'));
+        Assert.Equal(designs.Length, designs.Select(c => c[^1]).Distinct().Count());
+        int[] prices = [.. designs.Select(c => items.Single(d => d.code == c).price)];
+        Assert.Equal(prices.Order(), prices);
     }
 
     [Fact]
@@ -150,10 +173,10 @@ public class ContentAssetTests
     }
 
     [Fact]
-    public void Milestone_and_ornament_reviews_exist_with_a_reviewer()
+    public void Milestone_and_decoration_reviews_exist_with_a_reviewer()
     {
         ReviewConfig config = Reviews;
-        var ornaments = Market.DescItemList.Select(d => d.code).Where(c => !c.Contains("plate", StringComparison.Ordinal));
+        var ornaments = Market.DescItemList.Select(d => d.code).Where(c => c != SushiGlobalProperty.addPlate);
         string[] milestones = ["load10", "unlock_nigiri", "unlock_Maki", "unlock_Gunkan", "unlock_Temaki", "unlock_Uramaki"];
 
         foreach (string code in milestones.Concat(ornaments))

@@ -73,6 +73,41 @@ public sealed class ContentSpriteTests : IDisposable
         Assert.Empty(missing);
     }
 
+    /// <summary>
+    /// Every decoration has its market picture; an ornament its kitchen picture and template; a plate design its
+    /// back- and front-row pictures and its plate template; and every special review its reviewer's face and photo.
+    /// </summary>
+    [Fact]
+    public void Every_decoration_is_drawn_on_the_shelf_in_the_kitchen_or_on_the_belt_and_in_its_review()
+    {
+        var missing = new List<string>();
+        void Need(string atlas, string sprite)
+        {
+            if (Atlas(atlas).GetSprite(sprite) is null) missing.Add(atlas + "/" + sprite);
+        }
+        foreach (DescItem d in Config<MarketMenu>(_bundle, "MarketMenu.asset").DescItemList)
+        {
+            Need("market", d.code);
+            if (d.code.Contains(SushiGlobalProperty.exportPlate, StringComparison.Ordinal))
+            {
+                Need("kitchen", "plate_" + d.code[^1] + "_back");
+                Need("kitchen", "plate_" + d.code[^1] + "_front");
+                if (_bundle.Load(BundlePaths.Root + "Prefabs/Plate/plate_" + d.code[^1] + ".prefab") is null) missing.Add("plate template " + d.code[^1]);
+            }
+            else if (!d.code.Contains("plate", StringComparison.Ordinal))
+            {
+                Need("kitchen", d.code);
+                if (_bundle.Load(BundlePaths.Root + "Prefabs/desc/" + d.code + ".prefab") is null) missing.Add("ornament template " + d.code);
+            }
+        }
+        foreach (ReviewTextItem t in Config<ReviewConfig>(_bundle, "ReviewConfig.asset").ScoreReviewList.Where(t => !t.reviewCode.Contains("combined_", StringComparison.Ordinal)))
+        {
+            Need("review", t.customerName);
+            if (t.reviewImage.Length > 0) Need("reviewShowImage", t.reviewImage);
+        }
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Every_coin_of_the_price_table_and_every_review_emoji_is_drawn()
     {

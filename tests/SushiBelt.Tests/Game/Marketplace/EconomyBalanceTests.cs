@@ -46,12 +46,14 @@ public sealed class EconomyBalanceTests
     }
 
     [Fact]
-    public void Every_plate_and_every_decoration_can_be_bought_by_a_player_who_comes_back_every_hour()
+    public void A_player_who_comes_back_every_hour_fills_the_belt_in_two_days_and_still_has_decorations_to_want()
     {
         BalanceResult r = Hourly.Value;
         Assert.Empty(r.Problems);
         Assert.NotNull(r.AllPlatesSeconds);
-        Assert.NotNull(r.AllDecorationsSeconds);
+        Assert.True(r.Last.Decorations >= 8, r.Last.Decorations + " decorations after two days");
+        Assert.Null(r.AllDecorationsSeconds);
+        Assert.True(r.DearestLeft[^1] > 0 && r.Last.Gold < 3 * r.DearestLeft[^1], "gold piles up with nothing worth wanting");
         Assert.Equal(Game.Data.ContentAssetTests.Load<SushiBelt.Game.Data.GameConfig>("GameConfig.json").MaxPlateCount, r.Last.Plates);
     }
 

@@ -111,8 +111,22 @@ public sealed class MarketPurchaseTests : IDisposable
             Assert.Contains(design, KitchenPlay.Screen.plateController!.plateType);
             _game.ClosePanel();
         }
-        Assert.DoesNotContain(market.ShelfCodes(), c => c.StartsWith("export_plate", StringComparison.Ordinal));
+        string[] later = [.. SushiGlobalProperty.MarketMenu!.DescItemList.Select(d => d.code).Where(c => c.StartsWith("export_plate", StringComparison.Ordinal)).Skip(3)];
+        Assert.NotEmpty(later);
+        Assert.Equal(later, market.ShelfCodes().Where(c => c.StartsWith("export_plate", StringComparison.Ordinal)));
         Assert.Equal(100_000 - new[] { 1, 2, 3 }.Sum(d => MarketPlay.Decoration("export_plate" + d).price), User.gold);
+
+        // The later designs may be bought in any order; the belt wears the one bought last.
+        User.gold = later.Sum(c => MarketPlay.Decoration(c).price);
+        foreach (string code in later.Reverse())
+        {
+            _game.TapItem(code);
+            _game.Buy();
+            _game.ClosePanel();
+            Assert.Equal(code[^1] - '0', KitchenPlay.Screen.plateController!.plateType[^1]);
+        }
+        Assert.DoesNotContain(market.ShelfCodes(), c => c.StartsWith("export_plate", StringComparison.Ordinal));
+        Assert.Equal(0, User.gold);
     }
 
     [Fact]

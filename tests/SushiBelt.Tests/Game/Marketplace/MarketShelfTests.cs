@@ -54,9 +54,9 @@ public sealed class MarketShelfTests : IDisposable
         Market market = _game.OpenMarket();
 
         Assert.Equal(
-            ["tuna", "salmon", "egg", "add_plate", "export_plate1", "lucky_cat", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen"],
+            ["tuna", "salmon", "egg", "add_plate", "export_plate1", "lucky_cat", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen", "wind_chime", "daruma_doll", "sakura_branch", "lantern_garland", "golden_trophy"],
             market.ShelfCodes());
-        Assert.Equal("3 | 3 3 1", market.ShelfCounts());
+        Assert.Equal("3 | 3 3 3 3", market.ShelfCounts());
         Assert.Equal("400", market.marketMaterialDic["add_plate"].priceText!.Text);
         Assert.All(market.matShelfList, s => Assert.True(s.SiblingIndex < market.descShelfList[0].SiblingIndex));
     }
@@ -71,7 +71,7 @@ public sealed class MarketShelfTests : IDisposable
 
         MessageListener.Instance!.SendMessage(MessageConst.UPDATE_MARKET);
 
-        Assert.Equal(["add_plate", "export_plate2", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen"], market.ShelfCodes().Skip(3));
+        Assert.Equal(["add_plate", "export_plate2", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen", "wind_chime", "daruma_doll", "sakura_branch", "lantern_garland", "golden_trophy"], market.ShelfCodes().Skip(3));
         Assert.Same(plateItem, market.marketMaterialDic["add_plate"]);
         Assert.Equal("800", plateItem.priceText!.Text);
         Assert.False(market.marketMaterialDic.ContainsKey("lucky_cat"));
@@ -81,8 +81,11 @@ public sealed class MarketShelfTests : IDisposable
         User.plateCount = SushiGlobalProperty.GameConfig!.MaxPlateCount;
         market.SetMarketShowList();
 
-        Assert.Equal(["paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen"], market.ShelfCodes().Skip(3));
-        Assert.Equal("3 | 3 1", market.ShelfCounts());
+        // From the third design on, every later design is on sale at once.
+        Assert.Equal(
+            ["export_plate4", "export_plate5", "export_plate6", "export_plate7", "export_plate8", "export_plate9", "paper_lantern", "bonsai_tree", "koi_painting", "bamboo_screen", "wind_chime", "daruma_doll", "sakura_branch", "lantern_garland", "golden_trophy"],
+            market.ShelfCodes().Skip(3));
+        Assert.Equal("3 | 3 3 3 3 3", market.ShelfCounts());
         Assert.True(plateItem.IsDestroyed || plateItem.Node.IsDestroyed);
     }
 

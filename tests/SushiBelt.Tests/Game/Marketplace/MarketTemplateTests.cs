@@ -102,7 +102,7 @@ public sealed class MarketTemplateTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(market.scrollView!.ScrollOffset > 0);
-        Assert.Equal(Market.OfferedIngredients().Count + 7, market.ShelfCodes().Length);
+        Assert.Equal(Market.OfferedIngredients().Count + SushiGlobalProperty.MarketMenu!.DescItemList.Count(d => !SushiGlobalProperty.CheckDescBag(d)), market.ShelfCodes().Length);
     }
 
     private static readonly IRenderer Renderer = new NullRenderer();

@@ -12,6 +12,10 @@ public sealed class ReviewMenuTests
 
     private static string[] Codes(IEnumerable<ReviewMenuItem> tiles) => [.. tiles.Select(t => t.unlock ? t.sushiData!.code : Locked)];
 
+    /// <summary>The made codes, then a locked tile for every other recipe of the type on the menu.</summary>
+    private static string[] Made(SushiType type, params string[] made) =>
+        [.. made, .. Enumerable.Repeat(Locked, SushiGlobalProperty.SushiMenu!.sushiDataList.Count(r => r.type == (int)type) - made.Length)];
+
     [Fact]
     public void Each_unlocked_type_gets_its_title_and_a_tile_per_recipe_the_made_ones_first()
     {
@@ -25,8 +29,8 @@ public sealed class ReviewMenuTests
         stage.Open();
 
         Assert.Equal(["-Nigiri-", "-Maki-"], stage.Titles);
-        Assert.Equal(["salmon_nigiri", "tuna_nigiri", Locked, Locked, Locked, Locked, Locked, Locked], Codes(stage.Tiles(SushiType.Nigiri)));
-        Assert.Equal(["tuna_maki", Locked, Locked, Locked, Locked, Locked], Codes(stage.Tiles(SushiType.Maki)));
+        Assert.Equal(Made(SushiType.Nigiri, "salmon_nigiri", "tuna_nigiri"), Codes(stage.Tiles(SushiType.Nigiri)));
+        Assert.Equal(Made(SushiType.Maki, "tuna_maki"), Codes(stage.Tiles(SushiType.Maki)));
         ReviewMenuItem salmon = stage.Tiles(SushiType.Nigiri)[0];
         Assert.Equal("$30", salmon.priceText!.Text);
         Assert.Equal("Salmon nigiri", salmon.sushiName!.Text);
@@ -68,8 +72,8 @@ public sealed class ReviewMenuTests
         stage.Open();
 
         Assert.Equal(before, stage.Tiles(SushiType.Nigiri));
-        Assert.Equal(8, stage.Screen!.menuScroll!.Content!.Find(Review.TypeViewTemplate)!.ChildCount);
-        Assert.Equal(["tuna_nigiri", "egg_nigiri", Locked, Locked, Locked, Locked, Locked, Locked], Codes(stage.Tiles(SushiType.Nigiri)));
+        Assert.Equal(Made(SushiType.Nigiri).Length, stage.Screen!.menuScroll!.Content!.Find(Review.TypeViewTemplate)!.ChildCount);
+        Assert.Equal(Made(SushiType.Nigiri, "tuna_nigiri", "egg_nigiri"), Codes(stage.Tiles(SushiType.Nigiri)));
         Assert.Equal(tunaPictures, before[0].imageList); // a tile showing the same recipe keeps its pictures
         Assert.Equal(tunaPictures.Count, before[0].sushiRoot!.Children.Count(c => c.Name != "dish"));
     }
@@ -105,7 +109,7 @@ public sealed class ReviewMenuTests
         stage.Close();
         stage.Open();
 
-        string[] expected = ["tuna_nigiri", "salmon_nigiri", Locked, Locked, Locked, Locked, Locked, Locked];
+        string[] expected = Made(SushiType.Nigiri, "tuna_nigiri", "salmon_nigiri");
         Assert.Equal(expected, first);
         Assert.Equal(expected, Codes(stage.Tiles(SushiType.Nigiri)));
         Assert.Equal(5, stage.Tiles(SushiType.Nigiri)[1].soldCount);
