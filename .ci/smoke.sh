@@ -15,21 +15,7 @@ cd "$(dirname "$0")/.."
 fail() { echo "smoke: FAILED: $*" >&2; exit 1; }
 
 # --- tools ----------------------------------------------------------------------------------------
-need=()
-command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
-command -v desktop-file-validate >/dev/null 2>&1 || need+=(desktop-file-utils)
-command -v openbox >/dev/null 2>&1 || need+=(openbox)
-command -v python3 >/dev/null 2>&1 || need+=(python3)
-dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
-dpkg -s libgl1 >/dev/null 2>&1 || need+=(libgl1)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "smoke: installing ${need[*]}"
-  sudo=""; [ "$(id -u)" -eq 0 ] || sudo="sudo"
-  $sudo apt-get update -qq >/dev/null
-  DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${need[@]}" >/dev/null || fail "could not install ${need[*]}"
-fi
+bash .ci/x11-tools.sh || fail "could not install the tools the smoke run needs"
 
 # --- build ----------------------------------------------------------------------------------------
 dotnet build src/SushiBelt.Desktop -c Release -nologo -v q >/dev/null || fail "the desktop host does not build"
