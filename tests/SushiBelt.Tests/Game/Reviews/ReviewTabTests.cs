@@ -58,15 +58,23 @@ public sealed class ReviewTabTests
         RectF view = list.Node.ScreenRect;
         Assert.InRange(view.Y, -0.5f, 0.5f); // the list reaches the bottom edge of the screen (y grows upward)
 
-        Assert.Equal(Vec3.One, stage.Entries[0].Node.LocalScale);
-        Assert.Equal(Vec3.Zero, stage.Entries[^1].Node.LocalScale); // rows far below the window are not drawn
+        RecyclingList rows = stage.List;
+        Assert.NotNull(rows.RowNode(0));
+        Assert.Null(rows.RowNode(29)); // rows far below the window are not built
 
         list.ScrollOffset = list.MaxScrollOffset;
         stage.Game.Frames(2);
-        RectF last = stage.Entries[^1].Node.ScreenRect;
+        int made = screen.customReviewItemList.Count;
+        Assert.InRange(made, 2, 15);
+        list.ScrollToTop();
+        stage.Game.Frames(2);
+        list.ScrollOffset = list.MaxScrollOffset;
+        stage.Game.Frames(2);
+        RectF last = rows.RowNode(29)!.ScreenRect;
         Assert.True(last.Y >= view.Y - 0.5f && last.Y + last.Height <= view.Y + view.Height + 0.5f, $"last entry {last} outside the list {view}");
-        Assert.Equal(Vec3.One, stage.Entries[^1].Node.LocalScale);
-        Assert.Equal(Vec3.Zero, stage.Entries[0].Node.LocalScale);
+        Assert.Same(screen.dicReviewTextItem[0].Key, stage.Entries[^1].currentShowItem); // the oldest at the bottom
+        Assert.Null(rows.RowNode(0));
+        Assert.Equal(made, screen.customReviewItemList.Count); // the rows that left the window showed the ones that came in
         stage.Game.TapNode(stage.Entries[^1].deleteBtn!.Node);
         Assert.True(Kitchen.KitchenPlay.Screen.reviewDeleteInfo!.IsShown);
     }
