@@ -46,16 +46,9 @@ public class ReviewScreenBenchmarks
         UserData user = HeadlessBelt.PackagedUserData();
         user.userName = "Bench Bar";
         user.guideNigiri = true;
-        user.unlockedSushiType = [0, 1, 2, 3, 4];
         _game = HeadlessBelt.LaunchIntoKitchen(_folder, user, out _);
         SushiMenu menu = SushiGlobalProperty.SushiMenu ?? throw new InvalidOperationException("no recipe list");
-        ReviewConfig reviews = SushiGlobalProperty.ReviewConfig ?? throw new InvalidOperationException("no review configuration");
-        UserData live = SushiGlobalProperty.UserData!;
-        foreach ((SushiData recipe, int i) in menu.sushiDataList.Select((r, i) => (r, i))) live.Add2SaleRecord(new SaleRecordItem(recipe.code, recipe.type) { saleCount = 1 + i });
-        List<ReviewTextItem> templates = reviews.ScoreReviewList;
-        List<string> names = reviews.CustomerNameList;
-        live.reviewShowItemList = [.. Enumerable.Range(0, Reviews).Select(i => new ReviewShowItem(
-            templates[i % templates.Count].reviewCode, names[i % names.Count], menu.sushiDataList[(i / templates.Count) % menu.sushiDataList.Count].code))];
+        SaveSeeding.WithReviews(SushiGlobalProperty.UserData!, Reviews, SushiGlobalProperty.ReviewConfig ?? throw new InvalidOperationException("no review configuration"), menu);
         GameUIContent kitchen = GameManager.Instance!.UIContent!;
         _parent = kitchen.Node;
         _insertAt = kitchen.infoShowRoot!.SiblingIndex;
