@@ -52,7 +52,9 @@ public sealed partial class Review
         }
 
         if (reviewItemGO is null || reviewList is null) return;
-        reviewList.Source = _rows ??= new ReviewListRows(this, reviewItemGO, reviewList.Node);
+        _rows ??= new ReviewListRows(this, reviewItemGO, reviewList.Node);
+        _rows.Prepare();
+        reviewList.Source = _rows;
         reviewList.Refresh();
     }
 

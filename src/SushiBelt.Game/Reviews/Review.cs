@@ -109,7 +109,9 @@ public sealed partial class Review : Component, INavigationScreen
     {
         dicReviewTextItem.Clear();
         socreSum = 0;
-        foreach (ReviewShowItem item in SushiGlobalProperty.UserData?.reviewShowItemList ?? [])
+        List<ReviewShowItem> received = SushiGlobalProperty.UserData?.reviewShowItemList ?? [];
+        dicReviewTextItem.EnsureCapacity(received.Count);
+        foreach (ReviewShowItem item in received)
         {
             if (!SushiGlobalProperty.TryGetReviewItem(item, out ReviewTextItem? template)) continue;
             if (template.score is < 1 or > CustomReviewItem.FullScore)
