@@ -9,7 +9,8 @@ namespace SushiBelt.DevHost;
 /// SpriteBatch on a field of sprites), <c>--bench-draw-kitchen &lt;frames&gt;</c> (the same on the kitchen with 20 moving plates),
 /// <c>--bench-draw-coins &lt;frames&gt;</c> (the kitchen while coins are collected, with sound: allocation per coin),
 /// <c>--tour &lt;script&gt; &lt;folder&gt;</c> (plays a written tour of the real game on a fresh save and saves a picture of
-/// each screen in the folder; see <see cref="Tour.ScreenTour"/>),
+/// each screen in the folder; see <see cref="Tour.ScreenTour"/>; with <c>--seed-reviews &lt;n&gt;</c> it starts instead on the save
+/// of a long-time player with n reviews, see <see cref="Tour.ReviewSave"/>),
 /// <c>--check-still-layer &lt;frames&gt;</c> (the kitchen drawn with and without the renderer's still layer, compared pixel for pixel, see <see cref="Drawing.StillLayerCheck"/>),
 /// <c>--scripted-hour</c> (an hour of play on a manual clock, as fast as the machine goes, with collection counts and
 /// allocation per frame, tap and sound; <c>--minutes &lt;m&gt;</c>, <c>--draw-one-in &lt;n&gt;</c>; see <see cref="Hour.ScriptedHour"/>),
@@ -41,6 +42,9 @@ internal sealed record DevOptions
 
     public int DrawOneIn { get; init; } = 10;
 
+    /// <summary>With a tour: the number of reviews of the long-time player's save it starts on (none: a new player).</summary>
+    public int SeedReviews { get; init; } = -1;
+
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -71,6 +75,12 @@ internal sealed record DevOptions
                 case "--draw-one-in" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int d) && d > 0:
                     o = o with { DrawOneIn = d };
                     break;
+                case "--seed-reviews" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int reviews):
+                    o = o with { SeedReviews = reviews };
+                    break;
+                case "--seed-reviews":
+                    error = "--seed-reviews needs a number of reviews";
+                    return null;
                 case "--minutes" or "--draw-one-in":
                     error = $"{a} needs a number above zero";
                     return null;

@@ -89,6 +89,7 @@ internal static class Program
     private static int RunTour(DevOptions options, string dataFolder, ResourceBundle? bundle)
     {
         ScreenTour tour = ScreenTour.Load(options.TourScript!, options.TourFolder!);
+        if (options.SeedReviews >= 0 && !ReviewSave.Write(dataFolder, bundle, options.SeedReviews)) return 1;
         IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
         try
         {
