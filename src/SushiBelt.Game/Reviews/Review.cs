@@ -16,7 +16,8 @@ namespace SushiBelt.Game.Reviews;
 /// Life: made once by the top bar from "Prefabs/review/review.prefab" under its middle area → every
 /// <c>Show(true)</c> subscribes "CLICK_REVIEW_DELETE", binds the tabs, fits the lists to the screen, takes the
 /// shop's name (first show only), recounts the header and refreshes the remembered tab → <c>Show(false)</c>
-/// undoes the subscription and bindings. Tiles and entries are made once and reused; the menu is in
+/// undoes the subscription and bindings. Tiles are made once and reused, list entries only for the rows near
+/// the window and filled again as the list scrolls; the menu is in
 /// <c>Review.Menu.cs</c>, the review list in <c>Review.List.cs</c>.
 /// </summary>
 public sealed partial class Review : Component, INavigationScreen
