@@ -15,4 +15,5 @@ internal enum DevMode
     WatchScenario,
     CheckStillLayer,
     ScriptedHour,
+    WriteSave,
 }

@@ -31,6 +31,7 @@ internal static class Program
         }
         if (options.Mode == DevMode.CompareCost) return new CostComparison(options.Cost).Run();
         if (options.Mode == DevMode.CompareStart) return new StartComparison(options.Cost).Run();
+        if (options.Mode == DevMode.WriteSave) return ReviewSave.WriteInto(options.SaveFolder!, options.SeedReviews);
         string dataFolder = Directory.CreateTempSubdirectory("sushibelt-dev-").FullName;
         try
         {

@@ -1,6 +1,7 @@
 using SushiBelt.Desktop.Hosting;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
+using SushiBelt.Game;
 using SushiBelt.Game.Data;
 
 namespace SushiBelt.DevHost.Tour;
@@ -12,6 +13,16 @@ namespace SushiBelt.DevHost.Tour;
 /// </summary>
 internal static class ReviewSave
 {
+    /// <summary><c>--write-save</c>: the save into <paramref name="dataFolder"/> (made when missing), from the packaged bundle; exit code 0 or 1.</summary>
+    public static int WriteInto(string dataFolder, int reviews)
+    {
+        Directory.CreateDirectory(dataFolder);
+        using ResourceBundle bundle = ResourceBundle.Open(SushiGame.BundlePathIn(DesktopRun.PackagedFolder));
+        if (!Write(dataFolder, bundle, reviews)) return 1;
+        Console.WriteLine($"wrote a long-time player's save with {reviews} reviews into {dataFolder}");
+        return 0;
+    }
+
     public static bool Write(string dataFolder, ResourceBundle? bundle, int reviews)
     {
         if (Read<ReviewConfig>(bundle, ResourceManager.BundleResource + "ReviewConfig.asset") is not { } config || Read<SushiMenu>(bundle, ResourceManager.BundleResource + "sushiMenu.asset") is not { } menu) return false;
