@@ -22,6 +22,7 @@ namespace SushiBelt.Benchmarks;
 /// once its list was shown is printed at setup ("retained …"), per stored review.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 [WarmupCount(2)]
