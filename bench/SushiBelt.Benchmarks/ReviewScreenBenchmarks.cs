@@ -11,32 +11,34 @@ using SushiBelt.Headless;
 namespace SushiBelt.Benchmarks;
 
 /// <summary>
-/// The review screen of a returning player with 500 received reviews and all 24 recipes made, in the headless
-/// game, opened as the top bar opens it. Group "open": the bare screen template made and destroyed (baseline),
-/// a first open (template, menu with its 24 tiles, the list with its 500 entries, destroyed again) and later
-/// opens of a kept screen on either tab (hidden, a frame, shown again). Each open ends with one game frame, as
-/// in play: the scene's update list is compacted by frames, so opens without frames between them pile up
-/// cost that play never sees. Group "frame": a kitchen frame with the screen hidden (baseline)
-/// and a frame with the review list shown (target: 0 bytes). The five-second save is held back in frames.
+/// The review screen of a long-time player with <see cref="Reviews"/> received reviews (every template of the
+/// configuration, about every recipe and customer, as years of play leave them) and all recipes made, in the
+/// headless game, opened as the top bar opens it. One group, its baseline a kitchen frame with the screen hidden,
+/// so every figure reads as kitchen frames: a first open (template, menu, the review list, destroyed again), a
+/// later open of a kept screen on the review list (hidden, a frame, shown again), a steady frame with the list
+/// shown (target: 0 bytes) and a frame that scrolls the list by a fast wheel turn. Each open ends with one game
+/// frame, as in play: the scene's update list is compacted by frames, so opens without frames between them pile
+/// up cost that play never sees. The five-second save is held back in frames. The memory the kept screen holds
+/// once its list was shown is printed at setup ("retained …"), per stored review.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
-[WarmupCount(3)]
+[WarmupCount(2)]
 [IterationCount(7)]
 public class ReviewScreenBenchmarks
 {
-    private const int Reviews = 500;
-
-    private static readonly string[] Templates =
-        ["combined_1_2", "combined_2_3", "combined_3_1", "combined_4_1", "combined_5_2", "load10", "koi_painting", "unlock_Maki"];
-
     private string _folder = "";
     private HeadlessGame? _game;
     private Template? _template;
     private Review? _kept;
     private Node? _parent;
     private int _insertAt;
+    private float _wheel = -3f;
+
+    [Params(500, 5_000, 50_000)]
+    public int Reviews { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -45,23 +47,23 @@ public class ReviewScreenBenchmarks
         UserData user = HeadlessBelt.PackagedUserData();
         user.userName = "Bench Bar";
         user.guideNigiri = true;
-        user.unlockedSushiType = [0, 1, 2, 3, 4];
-        user.reviewShowItemList = [.. Enumerable.Range(0, Reviews).Select(i => new ReviewShowItem(Templates[i % Templates.Length], "Hana", "tuna_nigiri"))];
         _game = HeadlessBelt.LaunchIntoKitchen(_folder, user, out _);
         SushiMenu menu = SushiGlobalProperty.SushiMenu ?? throw new InvalidOperationException("no recipe list");
-        UserData live = SushiGlobalProperty.UserData!;
-        foreach ((SushiData recipe, int i) in menu.sushiDataList.Select((r, i) => (r, i))) live.Add2SaleRecord(new SaleRecordItem(recipe.code, recipe.type) { saleCount = 1 + i });
+        SaveSeeding.WithReviews(SushiGlobalProperty.UserData!, Reviews, SushiGlobalProperty.ReviewConfig ?? throw new InvalidOperationException("no review configuration"), menu);
         GameUIContent kitchen = GameManager.Instance!.UIContent!;
         _parent = kitchen.Node;
         _insertAt = kitchen.infoShowRoot!.SiblingIndex;
         _template = ResourceManager.Instance!.LoadTemplate(Review.TemplateKey) ?? throw new InvalidOperationException("no review template");
 
+        long before = GC.GetTotalMemory(forceFullCollection: true);
         _kept = Make();
         _kept.Show(true);
         _kept.ClickReviewBtn();
         _game.Play(1);
-        if (_kept.customReviewItemList.Count != Reviews || _kept.dicCurrentShowList.Values.Sum(t => t.Count(x => x.unlock)) != menu.sushiDataList.Count)
-            throw new InvalidOperationException("the review screen did not list 500 reviews and 24 made recipes");
+        long after = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"// retained by the shown review list of {Reviews} reviews: {after - before} bytes, {(after - before) / (double)Reviews:0} per review");
+        if (_kept.dicReviewTextItem.Count != Reviews || _kept.dicCurrentShowList.Values.Sum(t => t.Count(x => x.unlock)) != menu.sushiDataList.Count)
+            throw new InvalidOperationException($"the review screen did not count {Reviews} reviews and {menu.sushiDataList.Count} made recipes");
     }
 
     [GlobalCleanup]
@@ -77,10 +79,10 @@ public class ReviewScreenBenchmarks
         }
     }
 
-    [IterationSetup(Targets = [nameof(KitchenFrame)])]
+    [IterationSetup(Targets = [nameof(KitchenFrame), nameof(FirstOpen)])]
     public void HideScreen() => _kept!.Show(false);
 
-    [IterationSetup(Targets = [nameof(FrameWithReviewListShown)])]
+    [IterationSetup(Targets = [nameof(FrameWithReviewListShown), nameof(FrameScrollingTheList), nameof(LaterOpenOnTheReviewList)])]
     public void ShowList()
     {
         _kept!.isMenuShow = false;
@@ -88,14 +90,10 @@ public class ReviewScreenBenchmarks
         _game!.Play(0.5);
     }
 
-    [Benchmark(Baseline = true), BenchmarkCategory("open")]
-    public void BareTemplate()
-    {
-        Place(_template!.Instantiate()).Destroy();
-        Frame();
-    }
+    [Benchmark(Baseline = true)]
+    public void KitchenFrame() => Frame();
 
-    [Benchmark, BenchmarkCategory("open")]
+    [Benchmark]
     public void FirstOpen()
     {
         Review screen = Make();
@@ -105,30 +103,33 @@ public class ReviewScreenBenchmarks
         Frame();
     }
 
-    [Benchmark, BenchmarkCategory("open")]
-    public void LaterOpenOnTheReviewList() => Reopen(menu: false);
+    [Benchmark]
+    public void LaterOpenOnTheReviewList()
+    {
+        _kept!.Show(false);
+        Frame();
+        _kept.isMenuShow = false;
+        _kept.Show(true);
+        Frame();
+    }
 
-    [Benchmark, BenchmarkCategory("open")]
-    public void LaterOpenOnTheMenu() => Reopen(menu: true);
-
-    [Benchmark(Baseline = true), BenchmarkCategory("frame")]
-    public void KitchenFrame() => Frame();
-
-    [Benchmark, BenchmarkCategory("frame")]
+    [Benchmark]
     public void FrameWithReviewListShown() => Frame();
+
+    /// <summary>A wheel turn of three notches a frame, down the list and back up at either end.</summary>
+    [Benchmark]
+    public void FrameScrollingTheList()
+    {
+        Engine.UI.ScrollView list = _kept!.reviewScroll!;
+        if (list.ScrollOffset >= list.MaxScrollOffset - 1 || (list.ScrollOffset <= 0 && _wheel > 0)) _wheel = -_wheel;
+        _game!.Scene.Input.Scroll(new Vec2(360, 600), _wheel);
+        Frame();
+    }
 
     private void Frame()
     {
         GameManager.Instance!.saveCountdown = 0f;
         _game!.Frame();
-    }
-
-    private void Reopen(bool menu)
-    {
-        _kept!.Show(false);
-        Frame();
-        _kept.isMenuShow = menu;
-        _kept.Show(true);
     }
 
     private Review Make() => Place(_template!.Instantiate()).GetComponent<Review>()!;

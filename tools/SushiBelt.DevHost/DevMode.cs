@@ -16,4 +16,5 @@ internal enum DevMode
     CheckStillLayer,
     ScriptedHour,
     ChurnSaves,
+    WriteSave,
 }

@@ -34,6 +34,7 @@ internal static class Program
         if (options.Mode == DevMode.CompareCost) return new CostComparison(options.Cost).Run();
         if (options.Mode == DevMode.CompareStart) return new StartComparison(options.Cost).Run();
         if (options.Mode == DevMode.ChurnSaves) return SaveChurn.Run(options.ChurnSeconds, options.Host);
+        if (options.Mode == DevMode.WriteSave) return ReviewSave.WriteInto(options.SaveFolder!, options.SeedReviews);
         string dataFolder = Directory.CreateTempSubdirectory("sushibelt-dev-").FullName;
         try
         {
@@ -92,6 +93,7 @@ internal static class Program
     private static int RunTour(DevOptions options, string dataFolder, ResourceBundle? bundle)
     {
         ScreenTour tour = ScreenTour.Load(options.TourScript!, options.TourFolder!);
+        if (options.SeedReviews >= 0 && !ReviewSave.Write(dataFolder, bundle, options.SeedReviews)) return 1;
         IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
         try
         {

@@ -71,17 +71,8 @@ public sealed class VerticalLayoutGroup : Component
         {
             Node child = children[i];
             if (!child.ActiveSelf) continue;
-            Vec2 cs = child.Size, cp = child.Pivot;
-            float originY = top - ((1f - cp.Y) * cs.Y);
-            float originX = _alignment switch
-            {
-                HorizontalAlignment.Center => left + (innerWidth / 2) + ((cp.X - 0.5f) * cs.X),
-                HorizontalAlignment.Right => left + innerWidth - ((1f - cp.X) * cs.X),
-                _ => left + (cp.X * cs.X),
-            };
-            Vec2 anchorPoint = (child.Anchor - pivot) * size;
-            child.LocalPosition = new Vec3(originX - anchorPoint.X, originY - anchorPoint.Y, child.LocalPosition.Z);
-            top -= cs.Y + _spacing;
+            StackPlacement.PlaceTop(child, node, top, left, innerWidth, _alignment);
+            top -= child.Size.Y + _spacing;
         }
         Remember();
     }

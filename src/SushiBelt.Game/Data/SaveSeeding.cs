@@ -49,4 +49,26 @@ public static class SaveSeeding
         })];
         return user;
     }
+
+    /// <summary>
+    /// A long-time player: every type unlocked, every recipe of <paramref name="menu"/> made and sold, and
+    /// <paramref name="count"/> received reviews drawn in turn from every template of <paramref name="reviews"/>, its
+    /// customers and the recipes, as years of play leave them.
+    /// </summary>
+    public static UserData WithReviews(UserData user, int count, ReviewConfig reviews, SushiMenu menu)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        ArgumentNullException.ThrowIfNull(reviews);
+        ArgumentNullException.ThrowIfNull(menu);
+        List<ReviewTextItem> templates = reviews.ScoreReviewList;
+        List<string> names = reviews.CustomerNameList;
+        List<SushiData> recipes = menu.sushiDataList;
+        if (templates.Count == 0 || names.Count == 0 || recipes.Count == 0) throw new ArgumentException("the configuration has no review templates, customers or recipes");
+        user.unlockedSushiType = [0, 1, 2, 3, 4];
+        foreach ((SushiData recipe, int i) in recipes.Select((r, i) => (r, i)))
+            user.Add2SaleRecord(new SaleRecordItem(recipe.code, recipe.type) { saleCount = 1 + i, saleSumPrice = (1 + i) * recipe.price });
+        user.reviewShowItemList = [.. Enumerable.Range(0, count).Select(i => new ReviewShowItem(
+            templates[i % templates.Count].reviewCode, names[i % names.Count], recipes[(i / templates.Count) % recipes.Count].code))];
+        return user;
+    }
 }

@@ -10,9 +10,9 @@ namespace SushiBelt.Game.Reviews;
 /// <summary>
 /// One entry of the review list: the customer's icon and name, the stars, the text (rich text, emoji drawn as
 /// pictures), the picture when the template has one, and a delete button on a review scored below 5 without
-/// a picture. Life: made once per listed review and filled once by <see cref="Init"/> → the activation hook
-/// binds the delete button, the deactivation hook unbinds it → destroyed when the review is deleted. Its own
-/// layout runs once, in <see cref="Init"/>.
+/// a picture. Life: made by the review list for a row near the window and filled by <see cref="Init"/>, again
+/// each time the list shows another review in it → the activation hook binds the delete button, the
+/// deactivation hook (the row is not needed for now) unbinds it. Its own layout runs in <see cref="Init"/>.
 /// </summary>
 public sealed class CustomReviewItem : Component
 {
@@ -82,7 +82,7 @@ public sealed class CustomReviewItem : Component
         FreezeLayout();
     }
 
-    /// <summary>An entry never changes after it is filled: it is laid out once and its layout stops watching every frame.</summary>
+    /// <summary>An entry changes only when it is filled: it is laid out then, and its layout does not watch every frame.</summary>
     private void FreezeLayout()
     {
         if (Node.GetComponent<VerticalLayoutGroup>() is not { } layout) return;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using SushiBelt.Engine.Content;
-using SushiBelt.Engine.Math;
-using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
@@ -11,9 +9,11 @@ namespace SushiBelt.Game.Reviews;
 /// <summary>
 /// The review tab: opening it clears the top bar's new-review mark ("ADD_NEW_REVIEW" false) and scrolls to
 /// the top; the summary (first child of the list) shows the average with one decimal and the counts of
-/// scores 5 to 1; an entry is made once for each counted review not listed yet and placed just below the
-/// summary, so the newest is on top. A deletion destroys its entry and recounts. After the last review is
-/// deleted the counts read 0 while the average and the star bar keep their last values.
+/// scores 5 to 1; below it the entries, newest on top, are a <see cref="RecyclingList"/>: only the entries in
+/// view are built, and they are filled again as the list scrolls (<see cref="ReviewListRows"/>), so a player
+/// with years of reviews opens it as fast as a new one. With no review the list gives way to the template's
+/// line saying how reviews come. A deletion recounts and refreshes the list. After the last review is deleted
+/// the counts read 0 while the average and the star bar keep their last values.
 /// </summary>
 public sealed partial class Review
 {
@@ -23,8 +23,13 @@ public sealed partial class Review
 
     public Template? reviewItemGO;
 
-    /// <summary>The entries made so far, in the order they were made.</summary>
+    /// <summary>The list of entries under the summary (set by the template).</summary>
+    public RecyclingList? reviewList;
+
+    /// <summary>The entries made so far, in the order they were made; the list fills them again as it scrolls.</summary>
     public readonly List<CustomReviewItem> customReviewItemList = [];
+
+    private ReviewListRows? _rows;
 
     private readonly int[] _scoreCounts = new int[CustomReviewItem.FullScore + 1];
 
@@ -46,29 +51,17 @@ public sealed partial class Review
             if (_scoreCounts[score] > 0 && index < texts.Length) texts[index].SetNumber(_scoreCounts[score]);
         }
 
-        Node? content = reviewScroll?.Content;
-        if (reviewItemGO is null || content is null) return;
-        for (int i = customReviewItemList.Count; i < dicReviewTextItem.Count; i++)
-        {
-            Node entry = reviewItemGO.Instantiate();
-            entry.SetParent(content);
-            entry.LocalScale = Vec3.One;
-            if (entry.GetComponent<CustomReviewItem>() is not { } item)
-            {
-                entry.Destroy();
-                return;
-            }
-            item.Init(dicReviewTextItem[i].Key, dicReviewTextItem[i].Value);
-            entry.SiblingIndex = 1;
-            customReviewItemList.Add(item);
-        }
+        if (reviewItemGO is null || reviewList is null) return;
+        _rows ??= new ReviewListRows(this, reviewItemGO, reviewList.Node);
+        _rows.Prepare();
+        reviewList.Source = _rows;
+        reviewList.Refresh();
     }
 
-    /// <summary>"CLICK_REVIEW_DELETE": the deleted review's entry leaves the list and the header is recounted; anything else is ignored.</summary>
+    /// <summary>"CLICK_REVIEW_DELETE": the list is recounted without the deleted review (the panel has taken it out of the save record); anything but one of the list's entries is ignored.</summary>
     public void DeleteReview(object? payload)
     {
-        if (payload is not CustomReviewItem item || !customReviewItemList.Remove(item)) return;
-        item.Node.Destroy();
+        if (payload is not CustomReviewItem item || !customReviewItemList.Contains(item)) return;
         ReviewShowInit();
         LoadReviewList();
     }

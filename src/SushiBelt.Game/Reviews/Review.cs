@@ -17,7 +17,8 @@ namespace SushiBelt.Game.Reviews;
 /// <c>Show(true)</c> subscribes "CLICK_REVIEW_DELETE", binds the tabs, fits the lists to the screen, takes the
 /// shop's name (first show only), recounts the header and refreshes the remembered tab (the review list while a
 /// review is unread) → <c>Show(false)</c>
-/// undoes the subscription and bindings. Tiles and entries are made once and reused; the menu is in
+/// undoes the subscription and bindings. Tiles are made once and reused, list entries only for the rows near
+/// the window and filled again as the list scrolls; the menu is in
 /// <c>Review.Menu.cs</c>, the review list in <c>Review.List.cs</c>.
 /// </summary>
 public sealed partial class Review : Component, INavigationScreen
@@ -111,7 +112,9 @@ public sealed partial class Review : Component, INavigationScreen
     {
         dicReviewTextItem.Clear();
         socreSum = 0;
-        foreach (ReviewShowItem item in SushiGlobalProperty.UserData?.reviewShowItemList ?? [])
+        List<ReviewShowItem> received = SushiGlobalProperty.UserData?.reviewShowItemList ?? [];
+        dicReviewTextItem.EnsureCapacity(received.Count);
+        foreach (ReviewShowItem item in received)
         {
             if (!SushiGlobalProperty.TryGetReviewItem(item, out ReviewTextItem? template)) continue;
             if (template.score is < 1 or > CustomReviewItem.FullScore)

@@ -23,6 +23,9 @@ public sealed class ReviewDeleteInfo : InfoContent
     public Action? callback;
     public CustomReviewItem? reviewItem;
 
+    /// <summary>The review the entry showed when the panel opened: list entries are filled again as the list scrolls.</summary>
+    private ReviewShowItem? _review;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -38,6 +41,7 @@ public sealed class ReviewDeleteInfo : InfoContent
     public void ShowInfo(CustomReviewItem item, Action? callback)
     {
         reviewItem = item;
+        _review = item?.currentShowItem;
         this.callback = callback;
         base.ShowInfo();
     }
@@ -46,7 +50,7 @@ public sealed class ReviewDeleteInfo : InfoContent
     public void DeleteReview()
     {
         List<ReviewShowItem>? received = SushiGlobalProperty.UserData?.reviewShowItemList;
-        int index = IndexOf(received, reviewItem?.currentShowItem);
+        int index = IndexOf(received, _review);
         if (received is null || index < 0)
         {
             Log.Info("the review to delete is no longer in the save record; nothing spent");

@@ -1,4 +1,6 @@
+using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
+using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
 using SushiBelt.Headless;
@@ -115,6 +117,30 @@ public sealed class ReviewScenarioTests
 
         stage.Open();
         Assert.True(screen.isMenuShow);
+    }
+
+    [Fact]
+    public void A_new_player_reading_the_empty_review_list_is_told_how_reviews_come_until_the_first_one_arrives()
+    {
+        using var stage = ReviewStage.Enter();
+        SushiGlobalProperty.GameConfig!.reviewTriggerCount = 0; // every collected plate brings a sales review
+        Review screen = stage.Open();
+        stage.Game.Step("read the review list before any sale", () => stage.Tap("reviewBtn"));
+
+        Label note = Assert.IsType<Label>(stage.Game.Scene.FindActive("emptyNote")?.GetComponent<Label>());
+        Assert.Equal("No reviews yet: sell sushi and customers will write", note.Text);
+        RectF line = note.Node.ScreenRect, list = screen.reviewScroll!.Node.ScreenRect;
+        Assert.True(line.Y >= list.Y && line.Top <= list.Top, $"the line {line} lies outside the list {list}");
+        Assert.Empty(stage.Entries);
+        stage.Close();
+
+        stage.Game.Step("sell a tuna nigiri", () => SellATunaNigiri(stage.Game));
+        stage.Game.FinishTutorial(); // the review tutorial that the badge starts
+        stage.Open();
+        stage.Game.Step("read the review list again", () => stage.Tap("reviewBtn"));
+
+        Assert.False(note.Node.ActiveInHierarchy);
+        Assert.Equal("tuna_nigiri", Assert.Single(stage.Entries).currentShowItem!.sushiCode);
     }
 
     /// <summary>Makes a tuna nigiri, puts it on a plate, closes the first-making card, waits for the coin and collects it.</summary>

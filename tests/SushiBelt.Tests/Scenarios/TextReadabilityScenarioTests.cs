@@ -130,6 +130,9 @@ public sealed class TextReadabilityScenarioTests
         game.Play(0.5);
         if (SushiBelt.Game.Navigation.GuideManager.Instance is { IsRunning: true }) game.FinishGuide();
         Check(game, "review", problems);
+        game.Tap("reviewBtn");
+        game.Play(0.5);
+        Check(game, "review list, empty", problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using SushiBelt.Desktop.Diagnostics;
 using SushiBelt.Desktop.Hosting;
@@ -23,7 +24,10 @@ namespace SushiBelt.DevHost.Tour;
 /// <c>sold recipe n</c> (n more sales of a recipe booked, as collected coins book them, so the market unlocks what
 /// they earn), <c>order recipe n …</c> (the current order asks for those recipes, n of each),
 /// <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running
-/// tutorial to its end), <c>shot name</c> (save "name.png" in the output folder). Only what is on screen is tapped.
+/// tutorial to its end), <c>shot name</c> (save "name.png" in the output folder), <c>wheel n</c> (turn the mouse
+/// wheel n notches at the screen's centre, negative: down), <c>drag x1 y1 x2 y2</c> (press, move there over ten
+/// frames, release; logical units), <c>mark name</c> (print the frames drawn since the last mark — the longest
+/// time between two draws and the median — and the process's resident memory). Only what is on screen is tapped.
 /// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
 /// <see cref="AfterDraw"/> saves a picture that was asked for → when all are done the run ends.
 /// A command that cannot be carried out is reported and fails the tour.
@@ -31,6 +35,7 @@ namespace SushiBelt.DevHost.Tour;
 internal sealed class ScreenTour
 {
     private const double GiveUpSeconds = 20;
+    private const int DragSteps = 10;
 
     private readonly List<string[]> _commands;
     private readonly string _outFolder;
@@ -40,6 +45,10 @@ internal sealed class ScreenTour
     private int _releaseIn = -1;
     private Vec2 _pressedAt;
     private string? _pendingShot;
+    private readonly List<double> _frameGaps = [];
+    private long _lastDraw;
+    private Vec2 _dragTo;
+    private int _dragSteps = -1;
 
     public ScreenTour(IEnumerable<string> lines, string outFolder)
     {
@@ -53,7 +62,7 @@ internal sealed class ScreenTour
     /// <summary>The calendar clock the game must run on for <c>ahead</c> to work.</summary>
     public TourClock Clock { get; } = new();
 
-    public bool Finished => _next >= _commands.Count && _pendingShot is null && _releaseIn < 0;
+    public bool Finished => _next >= _commands.Count && _pendingShot is null && _releaseIn < 0 && _dragSteps < 0;
 
     /// <summary>Set when a command failed; the run then ends with an error.</summary>
     public string? Failure { get; private set; }
@@ -62,7 +71,8 @@ internal sealed class ScreenTour
     private void Step(SceneGraph scene, double dt)
     {
         if (_releaseIn >= 0 && _releaseIn-- == 0) scene.Input.PointerUp(_pressedAt);
-        if (_pendingShot is not null || _releaseIn >= 0 || Failure is not null) return;
+        if (_dragSteps >= 0) DragOn(scene);
+        if (_pendingShot is not null || _releaseIn >= 0 || _dragSteps >= 0 || Failure is not null) return;
         if (_waitLeft > 0)
         {
             _waitLeft -= dt;
@@ -83,6 +93,9 @@ internal sealed class ScreenTour
     /// <summary>The desktop host's hook after every drawn frame: saves a picture asked for, ends the run when done or failed.</summary>
     public void AfterDraw(DesktopHost host)
     {
+        long now = Stopwatch.GetTimestamp();
+        if (_lastDraw != 0) _frameGaps.Add(Stopwatch.GetElapsedTime(_lastDraw, now).TotalMilliseconds);
+        _lastDraw = now;
         if (_pendingShot is { } shot)
         {
             _pendingShot = null;
@@ -155,6 +168,24 @@ internal sealed class ScreenTour
                     return true;
                 }
                 return StillWaiting(dt, "a plate (" + arg + ") within reach");
+            case "wheel":
+                scene.Input.Scroll(scene.ScreenSize * 0.5f, (float)Number(arg));
+                return true;
+            case "drag":
+                string[] ends = arg.Split(' ');
+                if (ends.Length != 4)
+                {
+                    Failure = "drag needs x1 y1 x2 y2";
+                    return true;
+                }
+                _pressedAt = new Vec2((float)Number(ends[0]), (float)Number(ends[1]));
+                _dragTo = new Vec2((float)Number(ends[2]), (float)Number(ends[3]));
+                scene.Input.PointerDown(_pressedAt);
+                _dragSteps = 0;
+                return true;
+            case "mark":
+                Mark(arg);
+                return true;
             case "tutorial":
                 if (GuideManager.Instance is not { IsRunning: true }) return true;
                 Vec2? target = TappableCentre(scene, "guideBtn") ?? TappableCentre(scene, "guideMask");
@@ -165,6 +196,29 @@ internal sealed class ScreenTour
                 Failure = "unknown tour command: " + verb;
                 return true;
         }
+    }
+
+    /// <summary>One step of a drag a frame: ten moves along the line, then the release.</summary>
+    private void DragOn(SceneGraph scene)
+    {
+        if (++_dragSteps <= DragSteps)
+        {
+            scene.Input.PointerMove(Vec2.Lerp(_pressedAt, _dragTo, _dragSteps / (float)DragSteps));
+            return;
+        }
+        scene.Input.PointerUp(_dragTo);
+        _dragSteps = -1;
+    }
+
+    /// <summary>Prints the frames since the last mark and the resident memory, then starts counting anew.</summary>
+    private void Mark(string name)
+    {
+        double longest = _frameGaps.Count > 0 ? _frameGaps.Max() : 0;
+        double median = _frameGaps.Count > 0 ? _frameGaps.Order().ElementAt(_frameGaps.Count / 2) : 0;
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "tour mark {0}: {1} frames, longest {2:0.0} ms, median {3:0.0} ms, resident {4:0} MiB, managed heap {5:0} MiB",
+            name, _frameGaps.Count, longest, median, self.WorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0));
+        _frameGaps.Clear();
     }
 
     /// <summary>"code n": puts n of an ingredient in the bag (offered on every board) and refreshes the buttons.</summary>

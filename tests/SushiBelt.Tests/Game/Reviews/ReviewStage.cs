@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
@@ -56,8 +57,11 @@ internal sealed class ReviewStage : IDisposable
 
     public void Tap(string name) => Game.Tap(name);
 
-    /// <summary>The review entries in list order (newest first).</summary>
-    public CustomReviewItem[] Entries => [.. Screen!.reviewScroll!.Content!.Children.Select(c => c.GetComponent<CustomReviewItem>()).OfType<CustomReviewItem>()];
+    /// <summary>The review entries built now (those in view and near it), in list order (newest first).</summary>
+    public CustomReviewItem[] Entries => [.. Enumerable.Range(0, List.Count).Select(List.RowNode).OfType<Node>().Select(n => n.GetComponent<CustomReviewItem>()).OfType<CustomReviewItem>()];
+
+    /// <summary>The list under the summary.</summary>
+    public RecyclingList List => Screen!.reviewList!;
 
     /// <summary>The summary texts: average, caption, then the counts of scores 5 to 1.</summary>
     public string[] Summary => [.. Screen!.reviewPreviewTexts!.Select(l => l.Text)];
