@@ -52,6 +52,10 @@ public sealed class X11ClipboardTests
 
         private void Run()
         {
+            // A reader that has what it wants leaves the transfer and destroys its window while this owner may still
+            // be handing it a piece; Xlib's default handler would end the whole test process on the BadWindow that
+            // follows. A real owner (xclip, a toolkit) survives that, so this one ignores its errors too.
+            XSetErrorHandler(IgnoreErrors);
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             nuint w = XCreateSimpleWindow(d, XDefaultRootWindow(d), 0, 0, 1, 1, 0, 0, 0);
             nuint clipboard = XInternAtom(d, "CLIPBOARD", 0), utf8 = XInternAtom(d, "UTF8_STRING", 0), incr = XInternAtom(d, "INCR", 0);
@@ -110,6 +114,13 @@ public sealed class X11ClipboardTests
             _stop = true;
             _thread.Join();
         }
+
+        private delegate int XErrorHandler(IntPtr display, IntPtr error);
+
+        private static readonly XErrorHandler IgnoreErrors = static (_, _) => 0;
+
+        [DllImport("libX11.so.6")]
+        private static extern IntPtr XSetErrorHandler(XErrorHandler handler);
 
         [DllImport("libX11.so.6")]
         private static extern IntPtr XOpenDisplay(IntPtr name);
