@@ -11,7 +11,8 @@ namespace SushiBelt.DevHost.Cost;
 /// (bench/SushiBelt.IndependentWindow: MonoGame's defaults, one 64×64 texture stretched over the window a frame, no
 /// code shared). Each round has two phases: idle (the game with <c>--idle-kitchen</c>, 20 plates maturing and moving) and
 /// coins (<c>--idle-kitchen --collect-coins</c>: plates turn into coins about two seconds apart and each is tapped).
-/// Per phase and program: CPU over <see cref="CostSettings.Seconds"/> after a warm-up, the same stretch for all three;
+/// Per phase and program: CPU over <see cref="CostSettings.Seconds"/> after a warm-up (in the idle phase past the quiet
+/// time after which the game draws at its idle rate), the same stretch for all three;
 /// p99 and longest frame over that stretch; in the idle phase resident memory <see cref="CostSettings.MemoryAfter"/>
 /// seconds in, then, for the game alone, CPU while another window has the focus and while its window is unmapped
 /// (xdotool). The order the three start in turns every round. Prints min / median / max, the per-round ratios against
@@ -20,6 +21,9 @@ namespace SushiBelt.DevHost.Cost;
 internal sealed class CostComparison
 {
     private const double WarmUp = 5;
+
+    /// <summary>The idle phase measures a kitchen left alone past the quiet time after which the game draws at its idle rate.</summary>
+    private static readonly double IdleWarmUp = Desktop.Hosting.IdleDrawPace.QuietSeconds + 2;
     private static readonly TimeSpan ReadyTimeout = TimeSpan.FromSeconds(60);
     private readonly CostSettings _settings;
     private readonly CostSide _idleGame, _idleBare, _idleIndependent, _coinGame, _coinBare, _coinIndependent;
@@ -44,7 +48,7 @@ internal sealed class CostComparison
             return 1;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"desktop cost: {_settings.Rounds} rounds, all three at once, CPU over {_settings.Seconds} s after {WarmUp} s, memory at {_settings.MemoryAfter} s, display {Environment.GetEnvironmentVariable("DISPLAY")}"));
+            $"desktop cost: {_settings.Rounds} rounds, all three at once, CPU over {_settings.Seconds} s after {IdleWarmUp} s idle / {WarmUp} s collecting coins, memory at {_settings.MemoryAfter} s, display {Environment.GetEnvironmentVariable("DISPLAY")}"));
         Console.WriteLine($"game {_settings.KitchenExe}, bare {_settings.BareExe}, independent {_settings.IndependentExe}");
         var displays = new List<PrivateDisplay>();
         try
@@ -107,7 +111,7 @@ internal sealed class CostComparison
                 return;
             }
             var sinceReady = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(WarmUp));
+            Thread.Sleep(TimeSpan.FromSeconds(memory ? IdleWarmUp : WarmUp));
             foreach (CostSide s in order) s.Mark();
             double[] before = [.. running.Select(p => p.CpuSeconds())];
             var clock = Stopwatch.StartNew();

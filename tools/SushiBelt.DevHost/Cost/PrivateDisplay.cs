@@ -55,11 +55,17 @@ internal sealed class PrivateDisplay : IDisposable
         return null;
     }
 
+    /// <summary>Asks the server to end (SIGTERM, so it removes its lock file and socket), killing it when it does not.</summary>
     private static void Stop(Process server)
     {
         try
         {
-            if (!server.HasExited) server.Kill();
+            if (!server.HasExited)
+            {
+                using (Process? term = Process.Start(new ProcessStartInfo("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false }))
+                    term?.WaitForExit(2000);
+                if (!server.WaitForExit(5000)) server.Kill();
+            }
             server.WaitForExit(5000);
         }
         catch (InvalidOperationException)
