@@ -25,6 +25,10 @@ internal sealed class StaticLayerSplit
 
     public const int MaxDirty = 16;
 
+    /// <summary>After the layer changed, draws not in it join no sooner than this many frames later (or with the next
+    /// change), so draws settling one after another (a coin's label, then its plate) join in one update, not one each.</summary>
+    public const int JoinGap = 16;
+
     private int[] _streak = new int[256];
     private bool[] _still = new bool[256];
     private bool[] _kept = new bool[256];
@@ -32,6 +36,7 @@ internal sealed class StaticLayerSplit
     private readonly List<Rectangle> _dirty = new(MaxDirty + 1);
     private int _keptCount;
     private bool _hasLayer;
+    private int _sinceChange;
     private readonly List<Rectangle> _live = new(256);
 
     /// <summary>Whether draw <paramref name="index"/> of the planned frame is in the still layer.</summary>
@@ -53,25 +58,13 @@ internal sealed class StaticLayerSplit
     {
         int n = bounds.Length;
         Grow(n);
-        _live.Clear();
-        long stillArea = 0;
-        StillCount = 0;
-        for (int i = 0; i < n; i++)
-        {
-            _streak[i] = repeats[i] ? _streak[i] + 1 : 0;
-            Rectangle b = bounds[i];
-            _still[i] = false;
-            if (b.IsEmpty) continue;
-            if (_streak[i] >= StillFrames && !TouchesLive(b))
-            {
-                _still[i] = true;
-                StillCount++;
-                stillArea += (long)b.Width * b.Height;
-            }
-            else _live.Add(b);
-        }
+        for (int i = 0; i < n; i++) _streak[i] = repeats[i] ? _streak[i] + 1 : 0;
         for (int i = n; i < _streak.Length; i++) _streak[i] = 0;
+        _sinceChange++;
+        bool held = Split(bounds, joinsOpen: !_hasLayer || _sinceChange >= JoinGap, out long stillArea);
         if (_hasLayer && SameStillSet(n)) return LayerPlan.UseLayer;
+        if (held) Split(bounds, joinsOpen: true, out stillArea); // the layer changes anyway: the held draws join in the same update
+        _sinceChange = 0;
         if (StillCount == 0 || stillArea < MinCoverage * screenArea)
         {
             _hasLayer = false;
@@ -118,6 +111,34 @@ internal sealed class StaticLayerSplit
             i = _dirty.Count; // the grown rectangle may now overlap one already passed
         }
         _dirty.Add(r);
+    }
+
+    /// <summary>Marks each draw still or live; a draw not in the kept layer joins only while <paramref name="joinsOpen"/>. True when a draw was held out.</summary>
+    private bool Split(ReadOnlySpan<Rectangle> bounds, bool joinsOpen, out long stillArea)
+    {
+        _live.Clear();
+        stillArea = 0;
+        StillCount = 0;
+        bool held = false;
+        for (int i = 0; i < bounds.Length; i++)
+        {
+            Rectangle b = bounds[i];
+            _still[i] = false;
+            if (b.IsEmpty) continue;
+            if (_streak[i] >= StillFrames && !TouchesLive(b))
+            {
+                if (joinsOpen || (_hasLayer && i < _keptCount && _kept[i]))
+                {
+                    _still[i] = true;
+                    StillCount++;
+                    stillArea += (long)b.Width * b.Height;
+                    continue;
+                }
+                held = true;
+            }
+            _live.Add(b);
+        }
+        return held;
     }
 
     private bool TouchesLive(Rectangle b)

@@ -54,11 +54,29 @@ public class StaticLayerSplitTests
         Assert.Equal(LayerPlan.UpdateLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, false], Window));
         Assert.False(split.IsStill(3));
         Assert.Equal([Label], split.Dirty); // where it was drawn into the layer
-        Assert.Equal(LayerPlan.UseLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, true], Window));
-        for (int f = 2; f < StaticLayerSplit.StillFrames; f++) split.Plan([Background, Plate, Board, moved], [true, false, true, true], Window);
+        // Still again: it may join after StillFrames, but joins wait JoinGap frames after a change.
+        for (int f = 1; f < StaticLayerSplit.JoinGap; f++)
+            Assert.Equal(LayerPlan.UseLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, true], Window));
+        Assert.False(split.IsStill(3));
         Assert.Equal(LayerPlan.UpdateLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, true], Window));
         Assert.True(split.IsStill(3));
         Assert.Equal([moved], split.Dirty); // where it joins
+    }
+
+    [Fact]
+    public void A_draw_held_out_of_the_layer_joins_it_in_the_update_another_draw_leaving_makes()
+    {
+        var split = new StaticLayerSplit();
+        var strip = new Rectangle(0, 40, 100, 15);
+        Rectangle[] bounds = [Background, Background, Board, Plate, Label, strip];
+        Run(split, bounds, [false, false, false, true, false, false], StaticLayerSplit.StillFrames + 2);
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan(bounds, [true, true, true, false, false, true], Window)); // the label leaves
+        for (int f = 1; f <= StaticLayerSplit.StillFrames; f++) split.Plan(bounds, [true, true, true, false, true, true], Window);
+        Assert.False(split.IsStill(4)); // ready to join, held back
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan(bounds, [true, true, true, false, true, false], Window)); // the strip leaves
+        Assert.True(split.IsStill(4));
+        Assert.False(split.IsStill(5));
+        Assert.Equal(2, split.Dirty.Count);
     }
 
     [Theory]
