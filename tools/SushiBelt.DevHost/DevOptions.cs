@@ -15,10 +15,11 @@ namespace SushiBelt.DevHost;
 /// <c>--check-still-layer &lt;frames&gt;</c> (the kitchen drawn with and without the renderer's still layer, compared pixel for pixel, see <see cref="Drawing.StillLayerCheck"/>),
 /// <c>--scripted-hour</c> (an hour of play on a manual clock, as fast as the machine goes, with collection counts and
 /// allocation per frame, tap and sound; <c>--minutes &lt;m&gt;</c>, <c>--draw-one-in &lt;n&gt;</c>; see <see cref="Hour.ScriptedHour"/>),
-/// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle),
-/// <c>--compare-cost</c> and <c>--compare-start</c> (the game against a bare MonoGame window, see <see cref="Cost.CostComparison"/>
+/// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle; with
+/// <c>--collect-coins</c> the plates turn into coins one after another and each is tapped),
+/// <c>--compare-cost</c> and <c>--compare-start</c> (the game against two bare MonoGame windows, see <see cref="Cost.CostComparison"/>
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
-/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt;</c>),
+/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt; --independent-exe &lt;path&gt; --kitchen-exe &lt;development host&gt; --displays &lt;game&gt;,&lt;bare&gt;,&lt;independent&gt;</c>),
 /// <c>--watch-scenario &lt;name&gt;</c> (plays one test of the test suite in the window at a pace a person can follow,
 /// see <see cref="Watch.WatchRun"/>; <c>--watch-speed &lt;factor&gt;</c> plays it faster or slower),
 /// <c>--churn-saves &lt;seconds&gt;</c> (the game on the player's data folder: presses start, then adds a coin and saves at
@@ -52,6 +53,9 @@ internal sealed record DevOptions
 
     /// <summary>With <c>--write-save</c>: the data folder the seeded save is written into.</summary>
     public string? SaveFolder { get; init; }
+
+    /// <summary>With <c>--idle-kitchen</c>: plates turn into coins about two seconds apart and each is tapped (<c>--collect-coins</c>).</summary>
+    public bool CollectCoins { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -122,6 +126,21 @@ internal sealed record DevOptions
                 case "--bare-exe" when Next() is { Length: > 0 } bare:
                     o = o with { Cost = o.Cost with { BareExe = Path.GetFullPath(bare) } };
                     break;
+                case "--independent-exe" when Next() is { Length: > 0 } independent:
+                    o = o with { Cost = o.Cost with { IndependentExe = Path.GetFullPath(independent) } };
+                    break;
+                case "--kitchen-exe" when Next() is { Length: > 0 } kitchen:
+                    o = o with { Cost = o.Cost with { KitchenExe = Path.GetFullPath(kitchen) } };
+                    break;
+                case "--displays" when Next() is { Length: > 0 } displays && displays.Split(',') is { Length: 3 } three:
+                    o = o with { Cost = o.Cost with { Displays = three } };
+                    break;
+                case "--displays":
+                    error = "--displays needs three X displays, the game's, the bare window's and the independent one's (:34,:44,:45)";
+                    return null;
+                case "--collect-coins":
+                    o = o with { CollectCoins = true };
+                    break;
                 case "--watch-scenario" when Next() is { Length: > 0 } scenario:
                     o = o with { Mode = DevMode.WatchScenario, WatchScenario = scenario };
                     break;
@@ -140,7 +159,7 @@ internal sealed record DevOptions
                 case "--watch-speed":
                     error = "--watch-speed needs a factor above zero (2 plays twice as fast)";
                     return null;
-                case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe":
+                case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe" or "--independent-exe" or "--kitchen-exe":
                     error = $"{a} needs a value";
                     return null;
                 case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins" or "--check-still-layer":

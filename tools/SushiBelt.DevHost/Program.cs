@@ -80,7 +80,7 @@ internal static class Program
                 IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
                 try
                 {
-                    IGameApp? app = options.Mode == DevMode.Demo ? new DemoApp(bundle) : IdleKitchen(dataFolder, audio);
+                    IGameApp? app = options.Mode == DevMode.Demo ? new DemoApp(bundle) : IdleKitchen(dataFolder, audio, options.CollectCoins);
                     return app is null ? 1 : DesktopRun.RunWindow(app, options.Host, bundle, audio);
                 }
                 finally
@@ -106,11 +106,13 @@ internal static class Program
         }
     }
 
-    private static KitchenEntry? IdleKitchen(string dataFolder, IAudioBackend audio)
+    private static KitchenEntry? IdleKitchen(string dataFolder, IAudioBackend audio, bool collectCoins)
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        SaveSeeding.Write(dataFolder, SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(DesktopRun.PackagedFolder), KitchenWorkload.Plates, now), DesktopRun.PackagedFolder);
-        return DesktopRun.StartGame(dataFolder, audio) is { } game ? new KitchenEntry(game, KitchenWorkload.Plates) : null;
+        UserData user = SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(DesktopRun.PackagedFolder), KitchenWorkload.Plates, now);
+        if (collectCoins) CoinKitchen.MatureInTurn(user, first: 8, apart: 2); // coins from 8 s to about 46 s after the start
+        SaveSeeding.Write(dataFolder, user, DesktopRun.PackagedFolder);
+        return DesktopRun.StartGame(dataFolder, audio) is { } game ? new KitchenEntry(game, KitchenWorkload.Plates, collectCoins) : null;
     }
 
     private static int RunBenchmark(IDrawWorkload workload, ResourceBundle? bundle, int frames)

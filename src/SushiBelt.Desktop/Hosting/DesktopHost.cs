@@ -19,7 +19,8 @@ namespace SushiBelt.Desktop.Hosting;
 /// <c>Run()</c> (LoadContent takes the fonts and makes renderer, measurer and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
 /// rules keep running (plates mature by the clock) at a few ticks a second with a picture a second, so the
-/// window costs almost nothing; while a screenshot is pending it keeps the full rate. A remembered
+/// window costs almost nothing; while a screenshot is pending it keeps the full rate. With no input for a few seconds
+/// it draws at the scene's idle frame rate while still ticking at the full one (<see cref="IdleDrawPace"/>). A remembered
 /// <see cref="WindowPlacement"/> sets the first size, place and full screen (fitted to the screens there are now);
 /// <see cref="Placement"/> holds the one to remember, the client area's, taken as the window closes. A window manager
 /// that puts the frame where the client area was asked to be is answered once the window is shown (<see cref="KeepAskedPlace"/>),
@@ -44,6 +45,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly ResourceBundle? _bundle;
     private readonly Stopwatch _running = new();
+    private readonly IdleDrawPace _idle = new();
     private readonly FrameTimeLog? _frameTimes;
     private readonly LoadingGarbage _loadingGarbage = new();
     private readonly Task<FontLibrary> _fonts;
@@ -171,6 +173,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (Pace is { DrawOneIn: > 1 } pace && _pacedTicks++ % pace.DrawOneIn != 0) SuppressDraw();
         _app.Tick(seconds);
         AfterTick?.Invoke(this, seconds);
+        if (!away && Pace is null && _options.ScreenshotPath is null
+            && !_idle.ShouldDraw(_app.Scene.Input.EventsQueued, _running.Elapsed.TotalSeconds, fps, _app.Scene.IdleFrameRate)) SuppressDraw();
         if (_closeRequested)
         {
             Log.Info("closing on the system's request");

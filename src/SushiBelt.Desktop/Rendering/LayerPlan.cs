@@ -11,4 +11,8 @@ internal enum LayerPlan
 
     /// <summary>The still draws changed: the layer is drawn again from them, then used as in <see cref="UseLayer"/>.</summary>
     RedrawLayer,
+
+    /// <summary>A few still draws joined or left: only their rectangles of the layer are drawn again
+    /// (<see cref="StaticLayerSplit.Dirty"/>), then it is used as in <see cref="UseLayer"/>.</summary>
+    UpdateLayer,
 }

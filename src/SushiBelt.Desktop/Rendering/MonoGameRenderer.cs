@@ -17,7 +17,7 @@ namespace SushiBelt.Desktop.Rendering;
 /// alpha, linear filtering and a scissor rectangle; nested clips intersect. With <see cref="KeepStillLayer"/> (the
 /// window's own frames) draws that repeat frame after frame are drawn once into a window-sized picture and copied
 /// each frame, with only the live draws painted over it (<see cref="StaticLayerSplit"/>): the same pixels for much
-/// less fill. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
+/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
 /// window size. Allocates nothing per frame once fonts, textures and buffers have warmed up.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
@@ -39,6 +39,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private bool[] _repeats = new bool[256];
     private RenderTarget2D? _layer;
     private Texture2D? _box;
+    private Texture2D? _blank;
     private Color? _stillBackground;
     private Rectangle _screen;
     private bool _open;
@@ -103,6 +104,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _open = false;
         LastPlan = PlanLayers();
         if (LastPlan == LayerPlan.RedrawLayer) DrawLayer();
+        else if (LastPlan == LayerPlan.UpdateLayer) UpdateLayer();
         if (LastPlan != LayerPlan.AllLive) CopyLayer();
         DrawCommands(still: false);
         (_previous, _commands) = (_commands, _previous);
@@ -267,6 +269,28 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _device.Clear(_stillBackground.Value);
     }
 
+    /// <summary>The layer's changed rectangles, one after another: each filled with the background (opaque, as a clear
+    /// leaves it) and drawn over by every still draw, in order.</summary>
+    private void UpdateLayer()
+    {
+        _device.SetRenderTarget(_layer);
+        if (_blank is null)
+        {
+            _blank = new Texture2D(_device, 1, 1);
+            _blank.SetData([Color.White]);
+        }
+        IReadOnlyList<Rectangle> dirty = _split.Dirty;
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_blank, dirty[i], _stillBackground!.Value);
+            _batch.End();
+            DrawCommands(still: true, dirty[i]);
+        }
+        _device.SetRenderTarget(null);
+        _device.Clear(_stillBackground!.Value); // as after drawing the layer whole
+    }
+
     /// <summary>The layer's screen onto the window's, pixel for pixel (the bars around it are the window's own clear).</summary>
     private void CopyLayer()
     {
@@ -276,8 +300,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         BatchCount++;
     }
 
-    /// <summary>The draws of one layer (<paramref name="still"/>) or, when no layer is kept, all, in order; a new clip starts a new batch.</summary>
-    private void DrawCommands(bool still)
+    /// <summary>The draws of one layer (<paramref name="still"/>) or, when no layer is kept, all, in order, those touching
+    /// <paramref name="within"/> only and cut to it when given; a new clip starts a new batch.</summary>
+    private void DrawCommands(bool still, Rectangle? within = null)
     {
         bool split = LastPlan != LayerPlan.AllLive;
         bool begun = false;
@@ -286,10 +311,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             ref readonly SpriteCommand c = ref _commands[i];
             if (c.Bounds.IsEmpty || (split && _split.IsStill(i) != still)) continue;
-            if (!begun || c.Clip != clip)
+            Rectangle cut = c.Clip;
+            if (within is { } w)
+            {
+                if (!c.Bounds.Intersects(w)) continue;
+                cut = Rectangle.Intersect(cut, w);
+            }
+            if (!begun || cut != clip)
             {
                 if (begun) _batch.End();
-                clip = c.Clip;
+                clip = cut;
                 _device.ScissorRectangle = clip;
                 _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
                 BatchCount++;
@@ -311,6 +342,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _batch.Dispose();
         _textures.Dispose();
         _box?.Dispose();
+        _blank?.Dispose();
         FreeLayer();
     }
 }

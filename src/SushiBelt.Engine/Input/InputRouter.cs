@@ -31,17 +31,26 @@ public sealed class InputRouter
 
     public IKeyboardTarget? Focused { get; private set; }
 
-    public void PointerDown(Vec2 p) => _queue.Enqueue(new InputEvent(InputEventKind.Down, p));
+    /// <summary>Input events handed in so far (pointer, wheel, text, keys): a host tells from it that the player is about.</summary>
+    public long EventsQueued { get; private set; }
 
-    public void PointerMove(Vec2 p) => _queue.Enqueue(new InputEvent(InputEventKind.Move, p));
+    public void PointerDown(Vec2 p) => Queue(new InputEvent(InputEventKind.Down, p));
 
-    public void PointerUp(Vec2 p) => _queue.Enqueue(new InputEvent(InputEventKind.Up, p));
+    public void PointerMove(Vec2 p) => Queue(new InputEvent(InputEventKind.Move, p));
 
-    public void Scroll(Vec2 p, float delta) => _queue.Enqueue(new InputEvent(InputEventKind.Scroll, p, delta));
+    public void PointerUp(Vec2 p) => Queue(new InputEvent(InputEventKind.Up, p));
 
-    public void TypeText(string text) => _queue.Enqueue(new InputEvent(InputEventKind.Text, default, Text: text));
+    public void Scroll(Vec2 p, float delta) => Queue(new InputEvent(InputEventKind.Scroll, p, delta));
 
-    public void PressKey(Key key) => _queue.Enqueue(new InputEvent(InputEventKind.Key, default, Key: key));
+    public void TypeText(string text) => Queue(new InputEvent(InputEventKind.Text, default, Text: text));
+
+    public void PressKey(Key key) => Queue(new InputEvent(InputEventKind.Key, default, Key: key));
+
+    private void Queue(in InputEvent e)
+    {
+        EventsQueued++;
+        _queue.Enqueue(e);
+    }
 
     /// <summary>Gives keyboard focus to a field (null clears it).</summary>
     public void Focus(IKeyboardTarget? target)

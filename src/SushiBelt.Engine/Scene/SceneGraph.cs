@@ -60,6 +60,10 @@ public sealed class SceneGraph
     /// <summary>Target frames per second asked for by the game; the host paces its loop by it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Frames per second a host may draw once no input has come for a few seconds (the game still ticks at
+    /// <see cref="TargetFrameRate"/>); 0 draws every tick.</summary>
+    public int IdleFrameRate { get; set; }
+
     public bool IsQuitting { get; private set; }
 
     public event Action<bool>? ApplicationPaused;

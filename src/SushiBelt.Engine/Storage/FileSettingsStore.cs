@@ -81,7 +81,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
             return;
         }
 
-        _writer.Enqueue(TakeSnapshot());
+        _writer.Enqueue(TakeSnapshot(_writer.Rent()));
     }
 
     public override IReadOnlyList<string> GetPreviousStrings(string key)
@@ -125,7 +125,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
         else if (_writer.LastWriteFailed && !_writesBlocked)
         {
             // The last write failed while closing: one more try, so what is in memory is not lost.
-            _writer.Enqueue(TakeSnapshot());
+            _writer.Enqueue(TakeSnapshot(_writer.Rent()));
             _writer.WaitIdle(DisposeWaitLimit);
         }
         _writer.Dispose();
@@ -169,7 +169,7 @@ public sealed class FileSettingsStore : SettingsStoreBase
         IsDirty = true;
     }
 
-    private void Write(KeyValuePair<string, string>[] snapshot)
+    private void Write(SettingsSnapshot snapshot)
     {
         var rotateMain = !_mainSuspect; // a main file that did not read back as written is never rotated over the backup
         lock (_startGate)

@@ -14,6 +14,10 @@ public interface ISettingsStore : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>As <see cref="SetString"/>, the text given as characters and copied into a buffer the key keeps: a text
+    /// stored again and again (a save every few seconds) makes no garbage.</summary>
+    void SetText(string key, ReadOnlySpan<char> value);
+
     void DeleteAll();
 
     /// <summary>Writes the current keys to storage. Returns at once; the write completes in the background.</summary>

@@ -17,7 +17,9 @@ public sealed class MemorySettingsStore : SettingsStoreBase
         FlushCount++;
         if (!IsDirty) return;
         _previous = _flushed;
-        _flushed = new Dictionary<string, string>(TakeSnapshot(), StringComparer.Ordinal);
+        SettingsSnapshot now = TakeSnapshot(new SettingsSnapshot());
+        _flushed = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < now.Count; i++) _flushed[now.Key(i)] = new string(now.Text(i));
     }
 
     /// <summary>The text under <paramref name="key"/> as of the last flush: what a restart would read.</summary>

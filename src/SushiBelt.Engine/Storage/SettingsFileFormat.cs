@@ -7,17 +7,17 @@ namespace SushiBelt.Engine.Storage;
 /// non-ASCII letters kept as they are.</summary>
 internal static class SettingsFileFormat
 {
-    private static readonly JsonWriterOptions WriterOptions = new()
+    public static readonly JsonWriterOptions WriterOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Indented = false,
     };
 
-    public static void Write(Stream stream, ReadOnlySpan<KeyValuePair<string, string>> entries)
+    /// <summary>Writes the snapshot's object with <paramref name="writer"/> (reset to its output by the caller) and flushes it.</summary>
+    public static void Write(Utf8JsonWriter writer, SettingsSnapshot snapshot)
     {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
         writer.WriteStartObject();
-        foreach (var (key, value) in entries) writer.WriteString(key, value);
+        for (var i = 0; i < snapshot.Count; i++) writer.WriteString(snapshot.Key(i), snapshot.Text(i));
         writer.WriteEndObject();
         writer.Flush();
     }

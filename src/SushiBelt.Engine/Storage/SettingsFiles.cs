@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text.Json;
 using SushiBelt.Engine.Diagnostics;
 
 namespace SushiBelt.Engine.Storage;
@@ -10,10 +12,16 @@ namespace SushiBelt.Engine.Storage;
 /// then renamed over the backup, so the old backup goes only once its successor is complete), renames
 /// the temp file over the main file and reads the result back. The known-good copy is written the same
 /// way and only when asked. At every instant the folder holds at least one complete generation besides
-/// the one being written. Reads run on the caller's thread, commits on the writer thread.
+/// the one being written. Reads run on the caller's thread, commits on the writer thread. A commit encodes the file
+/// into a buffer kept for the next one and reads it back into another, so saving makes no garbage but the few
+/// objects of opening files.
 /// </summary>
 internal sealed class SettingsFiles(string folder)
 {
+    private readonly ArrayBufferWriter<byte> _encoded = new(16 * 1024);
+    private Utf8JsonWriter? _json;
+    private byte[] _readBack = new byte[16 * 1024];
+
     public const string MainName = "settings.json";
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
@@ -31,6 +39,10 @@ internal sealed class SettingsFiles(string folder)
 
     /// <summary>The generation a run read at its start, kept until a later run has read a later save.</summary>
     public string KnownGoodPath { get; } = Path.Combine(folder, MainName + KnownGoodSuffix);
+
+    private string BackupSidePath { get; } = Path.Combine(folder, MainName + BackupSuffix + SideSuffix);
+
+    private string KnownGoodSidePath { get; } = Path.Combine(folder, MainName + KnownGoodSuffix + SideSuffix);
 
     /// <summary>Called at each step of a commit; tests throw from it to cut a write short.</summary>
     public Action<SettingsWriteStage>? StageHook { get; set; }
@@ -72,25 +84,29 @@ internal sealed class SettingsFiles(string folder)
     /// <paramref name="reached"/> hears of each step once it is done on disk (before the test hook runs).
     /// </summary>
     /// <exception cref="IOException">A step failed or the new main file does not read back as written.</exception>
-    public void Commit(KeyValuePair<string, string>[] snapshot, string? knownGoodSource, bool rotateMain, Action<SettingsWriteStage> reached)
+    public void Commit(SettingsSnapshot snapshot, string? knownGoodSource, bool rotateMain, Action<SettingsWriteStage> reached)
     {
         StageHook?.Invoke(SettingsWriteStage.Starting);
         OwnerOnly.CreateFolder(Folder);
-        using (var stream = OwnerOnly.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+        _encoded.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_encoded, SettingsFileFormat.WriterOptions);
+        else _json.Reset(_encoded);
+        SettingsFileFormat.Write(_json, snapshot);
+        using (var stream = OwnerOnly.Open(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
-            SettingsFileFormat.Write(stream, snapshot);
+            stream.Write(_encoded.WrittenSpan);
             stream.Flush(flushToDisk: true);
         }
 
         StageHook?.Invoke(SettingsWriteStage.TempWritten);
-        if (knownGoodSource is not null && File.Exists(knownGoodSource)) CopyOver(knownGoodSource, KnownGoodPath);
-        if (rotateMain && File.Exists(MainPath)) CopyOver(MainPath, BackupPath);
+        if (knownGoodSource is not null && File.Exists(knownGoodSource)) CopyOver(knownGoodSource, KnownGoodPath, KnownGoodSidePath);
+        if (rotateMain && File.Exists(MainPath)) CopyOver(MainPath, BackupPath, BackupSidePath);
         reached(SettingsWriteStage.BackupKept);
         StageHook?.Invoke(SettingsWriteStage.BackupKept);
         File.Move(TempPath, MainPath, overwrite: true);
         reached(SettingsWriteStage.Replaced);
         StageHook?.Invoke(SettingsWriteStage.Replaced);
-        ReadBack(snapshot);
+        ReadBack();
     }
 
     /// <summary>Moves (or, failing that, copies) a file aside as "&lt;name&gt;.corrupt-&lt;UTC stamp&gt;"; null when neither worked.</summary>
@@ -123,13 +139,12 @@ internal sealed class SettingsFiles(string folder)
         }
     }
 
-    /// <summary>Copies <paramref name="source"/> to a side file, flushes it, then renames it over <paramref name="target"/>:
+    /// <summary>Copies <paramref name="source"/> to <paramref name="side"/>, flushes it, then renames it over <paramref name="target"/>:
     /// the target holds its old or its new content at every instant, never neither.</summary>
-    private void CopyOver(string source, string target)
+    private static void CopyOver(string source, string target, string side)
     {
-        var side = target + SideSuffix;
-        using (var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete))
-        using (var to = OwnerOnly.Open(side, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 0))
+        using (var to = OwnerOnly.Open(side, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             from.CopyTo(to);
             to.Flush(flushToDisk: true);
@@ -138,17 +153,16 @@ internal sealed class SettingsFiles(string folder)
         File.Move(side, target, overwrite: true);
     }
 
-    private void ReadBack(KeyValuePair<string, string>[] snapshot)
+    /// <summary>The main file holds exactly the bytes just written.</summary>
+    private void ReadBack()
     {
-        var read = SettingsFileFormat.TryParse(File.ReadAllBytes(MainPath), out var problem)
-            ?? throw new IOException($"{MainPath} does not read back ({problem})");
-        var same = read.Count == snapshot.Length;
-        foreach (var (key, value) in snapshot)
-        {
-            if (!same) break;
-            same = read.TryGetValue(key, out var back) && string.Equals(back, value, StringComparison.Ordinal);
-        }
-
-        if (!same) throw new IOException($"{MainPath} does not read back as written");
+        ReadOnlySpan<byte> written = _encoded.WrittenSpan;
+        using var file = new FileStream(MainPath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var length = file.Length;
+        if (length > _readBack.Length) _readBack = new byte[System.Math.Max(length, (long)_readBack.Length * 2)];
+        var read = 0;
+        while (read < length && file.Read(_readBack, read, (int)length - read) is var n and > 0) read += n;
+        if (read != written.Length || !_readBack.AsSpan(0, read).SequenceEqual(written))
+            throw new IOException($"{MainPath} does not read back as written");
     }
 }

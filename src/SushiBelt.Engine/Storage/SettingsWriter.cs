@@ -5,14 +5,17 @@ namespace SushiBelt.Engine.Storage;
 
 /// <summary>
 /// One background thread that writes settings snapshots in the order they were queued. Only the newest
-/// queued snapshot matters: one queued while another waits replaces it. Lifecycle: the thread starts on
-/// the first <see cref="Enqueue"/>; <see cref="Dispose"/> lets it finish what is queued and ends it.
+/// queued snapshot matters: one queued while another waits replaces it. Snapshots come from <see cref="Rent"/> and go
+/// back to it once written or replaced, so at most three (one written, one waiting, one being filled) are ever made.
+/// Lifecycle: the thread starts on the first <see cref="Enqueue"/>; <see cref="Dispose"/> lets it finish what is
+/// queued and ends it.
 /// </summary>
-internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> write) : IDisposable
+internal sealed class SettingsWriter(Action<SettingsSnapshot> write) : IDisposable
 {
     private readonly object _gate = new();
+    private readonly Stack<SettingsSnapshot> _free = new(3);
     private Thread? _thread;
-    private KeyValuePair<string, string>[]? _pending;
+    private SettingsSnapshot? _pending;
     private bool _busy;
     private bool _stopping;
     private bool _lastFailed;
@@ -32,12 +35,28 @@ internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> writ
         }
     }
 
-    public void Enqueue(KeyValuePair<string, string>[] snapshot)
+    /// <summary>A snapshot to fill and <see cref="Enqueue"/>: one written before, or a new one.</summary>
+    public SettingsSnapshot Rent()
+    {
+        lock (_gate) return _free.Count > 0 ? _free.Pop() : new SettingsSnapshot();
+    }
+
+    public void Enqueue(SettingsSnapshot snapshot)
     {
         lock (_gate)
         {
-            if (_stopping) return;
-            if (_pending is not null) SupersededSnapshots++;
+            if (_stopping)
+            {
+                _free.Push(snapshot);
+                return;
+            }
+
+            if (_pending is not null)
+            {
+                SupersededSnapshots++;
+                _free.Push(_pending);
+            }
+
             _pending = snapshot;
             if (_thread is null)
             {
@@ -88,7 +107,7 @@ internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> writ
     {
         while (true)
         {
-            KeyValuePair<string, string>[] snapshot;
+            SettingsSnapshot snapshot;
             lock (_gate)
             {
                 while (_pending is null && !_stopping) Monitor.Wait(_gate);
@@ -114,6 +133,7 @@ internal sealed class SettingsWriter(Action<KeyValuePair<string, string>[]> writ
                 {
                     _lastFailed = failed;
                     _busy = false;
+                    _free.Push(snapshot);
                     CompletedWrites++;
                     Monitor.PulseAll(_gate);
                 }

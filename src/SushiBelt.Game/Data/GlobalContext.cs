@@ -33,6 +33,9 @@ public sealed class GlobalContext : Component
     {
         SceneGraph scene = Scene!;
         scene.TargetFrameRate = 60;
+        // Left alone for a while, the belt and customers move slowly enough that every other frame (evenly, a frame each
+        // 33 ms) looks as smooth, for half the drawing; the first input draws every frame again.
+        scene.IdleFrameRate = 30;
         ResourceManager loader = ResourceManager.Instance!;
         loader.loadBundleAsset = true;
         loader.useSettingsStore = true;

@@ -25,6 +25,15 @@ public static class RecordJson
         return JsonSerializer.Serialize(record, Metadata<T>.Write ?? throw NotARecord(typeof(T)));
     }
 
+    /// <summary>The record as compact JSON text, as <see cref="Serialize{T}(T)"/> gives it, written into <paramref name="buffer"/>'s kept buffers: no garbage.</summary>
+    /// <exception cref="NotSupportedException">The type is not one of the game's records.</exception>
+    public static ReadOnlySpan<char> Serialize<T>(T record, RecordTextBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        if (record is null) return "null";
+        return buffer.Write(record, Metadata<T>.Write ?? throw NotARecord(typeof(T)));
+    }
+
     /// <summary>
     /// Reads <paramref name="text"/> into a fresh <typeparamref name="T"/>. On failure
     /// <paramref name="record"/> holds the defaults of a new record and <paramref name="error"/> the reason.

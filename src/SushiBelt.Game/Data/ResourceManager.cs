@@ -22,6 +22,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     private ResourceBundle? bundleresourceAB;
     private readonly Dictionary<string, object> _records = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _atlasKeys = new(StringComparer.Ordinal);
+    private readonly RecordTextBuffer _saveText = new();
 
     public bool loadBundleAsset;
     /// <summary>File mode only: the record files live in the data folder rather than the packaged one.</summary>
@@ -242,10 +243,12 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
     /// </summary>
     public void SavePlayerData<T>(string path, T data)
     {
-        string json;
+        string? json = null;
+        ReadOnlySpan<char> text;
         try
         {
-            json = RecordJson.Serialize(data);
+            // Into the store through kept buffers, so the save every few seconds makes no garbage.
+            text = useSettingsStore ? RecordJson.Serialize(data, _saveText) : json = RecordJson.Serialize(data);
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or System.Text.Json.JsonException)
         {
@@ -254,8 +257,8 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         }
         try
         {
-            if (useSettingsStore) Store.SetString(path, json);
-            else AppUtils.Write2File(getCurrentDataPath + path + ".json", json);
+            if (useSettingsStore) Store.SetText(path, text);
+            else AppUtils.Write2File(getCurrentDataPath + path + ".json", json!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -45,14 +45,60 @@ public class StaticLayerSplitTests
     }
 
     [Fact]
-    public void A_still_draw_that_changes_leaves_the_layer_which_is_drawn_again_without_it()
+    public void A_small_still_draw_that_changes_leaves_the_layer_which_is_drawn_again_where_it_was_and_where_it_returns()
     {
         var split = new StaticLayerSplit();
         Rectangle[] bounds = [Background, Plate, Board, Label];
         Run(split, bounds, [false, true, false, false], StaticLayerSplit.StillFrames + 2);
-        Assert.Equal(LayerPlan.RedrawLayer, split.Plan(bounds, [true, false, true, false], Window));
+        Rectangle moved = new(60, 20, 20, 10);
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, false], Window));
         Assert.False(split.IsStill(3));
-        Assert.Equal(LayerPlan.UseLayer, split.Plan(bounds, [true, false, true, true], Window));
+        Assert.Equal([Label], split.Dirty); // where it was drawn into the layer
+        // Still again: it may join after StillFrames, but joins wait JoinGap frames after a change.
+        for (int f = 1; f < StaticLayerSplit.JoinGap; f++)
+            Assert.Equal(LayerPlan.UseLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, true], Window));
+        Assert.False(split.IsStill(3));
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan([Background, Plate, Board, moved], [true, false, true, true], Window));
+        Assert.True(split.IsStill(3));
+        Assert.Equal([moved], split.Dirty); // where it joins
+    }
+
+    [Fact]
+    public void A_draw_held_out_of_the_layer_joins_it_in_the_update_another_draw_leaving_makes()
+    {
+        var split = new StaticLayerSplit();
+        var strip = new Rectangle(0, 40, 100, 15);
+        Rectangle[] bounds = [Background, Background, Board, Plate, Label, strip];
+        Run(split, bounds, [false, false, false, true, false, false], StaticLayerSplit.StillFrames + 2);
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan(bounds, [true, true, true, false, false, true], Window)); // the label leaves
+        for (int f = 1; f <= StaticLayerSplit.StillFrames; f++) split.Plan(bounds, [true, true, true, false, true, true], Window);
+        Assert.False(split.IsStill(4)); // ready to join, held back
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan(bounds, [true, true, true, false, true, false], Window)); // the strip leaves
+        Assert.True(split.IsStill(4));
+        Assert.False(split.IsStill(5));
+        Assert.Equal(2, split.Dirty.Count);
+    }
+
+    [Theory]
+    [InlineData(1, false)] // the board: 40 % of the screen, updated in place
+    [InlineData(2, true)] // the board and a strip: more than half the screen, drawn whole
+    public void A_layer_is_drawn_whole_when_what_left_it_covers_much_of_the_screen(int leaving, bool whole)
+    {
+        var split = new StaticLayerSplit();
+        var strip = new Rectangle(0, 40, 100, 15);
+        Rectangle[] bounds = [Background, Background, Board, Plate, Label, strip];
+        Run(split, bounds, [false, false, false, true, false, false], StaticLayerSplit.StillFrames + 2);
+        bool[] repeats = [true, true, false, false, true, leaving < 2];
+        Assert.Equal(whole ? LayerPlan.RedrawLayer : LayerPlan.UpdateLayer, split.Plan(bounds, repeats, Window));
+    }
+
+    [Fact]
+    public void A_layer_is_drawn_whole_when_many_draws_left_it()
+    {
+        var split = new StaticLayerSplit();
+        Rectangle[] bounds = [Background, Background, .. Enumerable.Range(0, StaticLayerSplit.MaxDirty + 1).Select(i => new Rectangle(i * 5, 0, 2, 2))];
+        Run(split, bounds, new bool[bounds.Length], StaticLayerSplit.StillFrames + 2);
+        Assert.Equal(LayerPlan.RedrawLayer, split.Plan(bounds, [true, true, .. new bool[StaticLayerSplit.MaxDirty + 1]], Window));
     }
 
     [Theory]

@@ -11,7 +11,8 @@ namespace SushiBelt.DevHost.Cost;
 /// <summary>
 /// <c>--idle-kitchen</c>: the real game in the desktop window, walked into the kitchen as a player would, one
 /// pointer event a frame (start tapped once the title is armed, any guide notice tapped away), then left alone.
-/// Prints "ready" once the belt moves with every seeded plate, so a measurement can start. Otherwise passes
+/// Prints "ready" once the belt moves with every seeded plate, so a measurement can start. With <c>collectCoins</c>
+/// each coin is then tapped as soon as a tap reaches it (pressed one frame, released the next). Otherwise passes
 /// everything through to the game.
 /// </summary>
 internal sealed class KitchenEntry : IGameApp
@@ -19,14 +20,16 @@ internal sealed class KitchenEntry : IGameApp
     private const int MaxGuideTaps = 40;
     private readonly SushiGame _game;
     private readonly int _plates;
+    private readonly HashSet<Node>? _tapped;
     private Vec2? _held;
     private bool _startTapped, _ready;
     private int _guideTaps;
 
-    public KitchenEntry(SushiGame game, int plates)
+    public KitchenEntry(SushiGame game, int plates, bool collectCoins)
     {
         _game = game;
         _plates = plates;
+        _tapped = collectCoins ? new HashSet<Node>(ReferenceEqualityComparer.Instance) : null;
     }
 
     public SceneGraph Scene => _game.Scene;
@@ -34,6 +37,7 @@ internal sealed class KitchenEntry : IGameApp
     public void Tick(double deltaSeconds)
     {
         if (!_ready) Walk();
+        else if (_tapped is not null) Collect();
         _game.Tick(deltaSeconds);
     }
 
@@ -62,14 +66,33 @@ internal sealed class KitchenEntry : IGameApp
         Console.WriteLine("ready");
     }
 
+    private void Collect()
+    {
+        if (_held is { } at)
+        {
+            Scene.Input.PointerUp(at);
+            _held = null;
+        }
+        else if (Drawing.CoinKitchen.CoinWithinReach(Scene, _tapped!) is { } plate)
+        {
+            _tapped!.Add(plate.Node);
+            Press(plate.Node);
+        }
+    }
+
     private bool Press(string name)
     {
         if (Scene.FindActive(name) is not { } node) return false;
+        Press(node);
+        return true;
+    }
+
+    private void Press(Node node)
+    {
         RectF r = node.ScreenRect;
         var p = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
         Scene.Input.PointerDown(p);
         _held = p;
-        return true;
     }
 
     public void Pause(bool paused) => _game.Pause(paused);

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace SushiBelt.DevHost.Cost;
 
 /// <summary>
-/// One side of a cost comparison as a child process on the caller's display, with a data folder of its own (or the
+/// One side of a cost comparison as a child process on the caller's display (or the one given), with a data folder of its own (or the
 /// caller's) and no sound device: started → <see cref="WaitFor"/> a line it prints (e.g. "ready") → CPU time and
 /// resident memory read from /proc while it runs → <see cref="Dispose"/> kills it and deletes the folder it made. Linux only.
 /// </summary>
@@ -17,7 +17,7 @@ internal sealed class MeasuredProcess : IDisposable
     private readonly List<string> _lines = [];
     private readonly SemaphoreSlim _lineArrived = new(0);
 
-    public MeasuredProcess(string exe, IEnumerable<string> args, string? dataFolder = null)
+    public MeasuredProcess(string exe, IEnumerable<string> args, string? dataFolder = null, string? display = null)
     {
         _ownsFolder = dataFolder is null;
         _dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("sushibelt-cost-").FullName;
@@ -25,6 +25,7 @@ internal sealed class MeasuredProcess : IDisposable
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_DATA_HOME"] = _dataFolder;
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (display is not null) start.Environment["DISPLAY"] = display;
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => OnLine(e.Data);
         _process.ErrorDataReceived += (_, e) => OnLine(e.Data);

@@ -37,6 +37,14 @@ internal sealed class Spread
         return r;
     }
 
+    /// <summary>Per-round differences a − b, as min / median / max with two decimals.</summary>
+    public static string Difference(Spread a, Spread b)
+    {
+        var d = new Spread();
+        for (int i = 0; i < System.Math.Min(a.Count, b.Count); i++) d.Add(a._values[i] - b._values[i]);
+        return d.AsRatio();
+    }
+
     public string AsRatio() => _values.Count == 0
         ? "n/a"
         : string.Create(CultureInfo.InvariantCulture, $"{_values.Min():F2} / {Median:F2} / {_values.Max():F2}");

@@ -7,7 +7,6 @@ using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.Storage;
 using SushiBelt.Engine.Timing;
 using SushiBelt.Game;
-using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
 using SushiBelt.Game.Navigation;
@@ -87,12 +86,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
         string packaged = Path.Combine(AppContext.BaseDirectory, "assets");
         long now = (long)(_wall.UtcNow - DateTime.UnixEpoch).TotalSeconds;
         UserData user = SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(packaged), Plates, now);
-        if (_collectCoins)
-        {
-            // Plate i turns into a coin 4 + 2.5 i seconds after the start: the first few during the unmeasured turn.
-            for (int i = 0; i < user.PlateCacheList.Count; i++) user.PlateCacheList[i].SushiData!.costTime = 4 + (5 * i / 2);
-            user.SaleRecord.Add(new SaleRecordItem { sushiCode = "tuna_nigiri", sushiType = 0 }); // as after the first tuna nigiri made
-        }
+        if (_collectCoins) CoinKitchen.MatureInTurn(user, first: 4, apart: 1.5); // the first few during the unmeasured turn
         SaveSeeding.Write(_folder, user, packaged);
         _store = new FileSettingsStore(_folder);
         _game = new SushiGame(new SushiGameOptions
@@ -150,7 +144,7 @@ internal sealed class KitchenWorkload : IDrawWorkload
             scene.Input.PointerUp(at);
             _held = null;
         }
-        else if (CoinWithinReach(scene) is { } plate)
+        else if (CoinKitchen.CoinWithinReach(scene, _tapped) is { } plate)
         {
             RectF r = plate.Node.ScreenRect;
             var p = new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
@@ -159,27 +153,6 @@ internal sealed class KitchenWorkload : IDrawWorkload
             _tapped.Add(plate.Node);
         }
         HeldBackStep();
-    }
-
-    /// <summary>The first coin not tapped yet that a tap reaches; a plain loop, so the measured tick holds only the game's allocations.</summary>
-    private PlateItem? CoinWithinReach(SceneGraph scene)
-    {
-        if (GameManager.Instance?.PlateCtr is not { } belt) return null;
-        IReadOnlyList<PlateItem> plates = belt.PlateItems;
-        for (int i = 0; i < plates.Count; i++)
-        {
-            PlateItem p = plates[i];
-            if (p.CurrentPlateState == PlateState.Gold && !_tapped.Contains(p.Node) && Reaches(scene, p.Node)) return p;
-        }
-        return null;
-    }
-
-    private static bool Reaches(SceneGraph scene, Node node)
-    {
-        RectF r = node.ScreenRect;
-        if (r.Width <= 0 || r.Height <= 0) return false;
-        Node? hit = scene.Input.HitTest(new Vec2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-        return hit is not null && (hit == node || hit.IsDescendantOf(node));
     }
 
     public void Dispose()

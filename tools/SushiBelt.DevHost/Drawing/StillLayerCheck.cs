@@ -105,9 +105,9 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
 
     private void Report()
     {
-        int used = _plans.GetValueOrDefault(LayerPlan.UseLayer) + _plans.GetValueOrDefault(LayerPlan.RedrawLayer);
+        int used = _plans.GetValueOrDefault(LayerPlan.UseLayer) + _plans.GetValueOrDefault(LayerPlan.RedrawLayer) + _plans.GetValueOrDefault(LayerPlan.UpdateLayer);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"still layer: {_frames} frames of {_workload.Title}: layer copied {_plans.GetValueOrDefault(LayerPlan.UseLayer)}, redrawn {_plans.GetValueOrDefault(LayerPlan.RedrawLayer)}, all live {_plans.GetValueOrDefault(LayerPlan.AllLive)}; {(double)_stillDraws / System.Math.Max(1, _allDraws):P0} of draws from the layer"));
+            $"still layer: {_frames} frames of {_workload.Title}: layer copied {_plans.GetValueOrDefault(LayerPlan.UseLayer)}, redrawn {_plans.GetValueOrDefault(LayerPlan.RedrawLayer)}, updated in part {_plans.GetValueOrDefault(LayerPlan.UpdateLayer)}, all live {_plans.GetValueOrDefault(LayerPlan.AllLive)}; {(double)_stillDraws / System.Math.Max(1, _allDraws):P0} of draws from the layer"));
         PresentationParameters pp = GraphicsDevice.PresentationParameters;
         Console.WriteLine($"window {Width}x{Height}, then {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         Console.WriteLine(_differing == 0
