@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Math;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Reviews;
@@ -41,6 +42,18 @@ public sealed class ReviewMenuTests
         Assert.False(locked.clickBtn!.Interactable);
         Assert.Equal(1f, locked.LockedBg!.Color.A);
         Assert.Equal(0f, salmon.LockedBg!.Color.A);
+    }
+
+    [Fact]
+    public void A_made_tile_answers_a_tap_anywhere_on_it_not_only_on_its_picture()
+    {
+        using var stage = ReviewStage.Enter(u => ReviewStage.Made(u, "tuna_nigiri", 7));
+        stage.Open();
+        RectF tile = stage.Tiles(SushiType.Nigiri)[0].Node.ScreenRect;
+
+        stage.Game.TapAt(new Vec2(tile.X + 12, tile.Y + 12)); // a corner, away from the sushi, its name and its price
+
+        Assert.True(KitchenPlay.Screen.sushiDetailiInfo!.IsShown);
     }
 
     [Fact]
