@@ -84,6 +84,8 @@ public sealed class GameStart : Component
         {
             user.userName = text;
             user.userID = GameRandom.Current.NewId128Hex();
+            // What the market sells from the first start is not news: only ingredients that join later wear its "NEW" badge.
+            user.marketSeenItems ??= SushiGlobalProperty.GetUnlockedMaterialList().ConvertAll(m => m.code);
         }
         Node.SetActive(false);
         StartGame();
