@@ -27,6 +27,8 @@ public sealed class BuffInfo : InfoContent
     public Button? reduceByMoneyBtn;
     public int reduceTime = 600;
     public int reduceByMoneyCost = 50;
+    /// <summary>The name a failed sushi goes by, as the board calls it; a recipe is named from its code.</summary>
+    public string failedSushiName = "Failed sushi";
     public Label? reduceByMoneyCostText;
     public PlateItem? plateItem;
     public ScheduledTask? DelayTask;
@@ -44,7 +46,7 @@ public sealed class BuffInfo : InfoContent
         base.ShowInfo();
         SushiData? sushi = plate?.carrySushiData;
         if (sushi is null) Log.Error("sushiBuffInfo: the plate carries no sushi");
-        sushiCodeText?.SetText(sushi?.code.ToUpperFirstCustom() ?? string.Empty);
+        sushiCodeText?.SetText(sushi?.code == SushiData.FailedSushiCode ? failedSushiName : sushi?.code.ToUpperFirstCustom() ?? string.Empty);
         long remain = sushi is null ? 0 : sushi.costTime - (AppUtils.GetTimeStamp() - sushi.startTicket) - sushi.reduceTime;
         int r = (int)Math.Clamp(remain, int.MinValue, int.MaxValue);
         int after = Math.Max(0, r - reduceTime);

@@ -112,7 +112,8 @@ public sealed class PlateController : Component
             return;
         }
         List<PlateCache> records = user.PlateCacheList ??= [];
-        if (!user.guideNigiri) records.Clear();
+        // Before the first tutorial is done the belt starts empty, unless the tutorial's sushi was already plated.
+        if (!user.guideNigiri && !records.Exists(r => r is { PlateState: not (int)PlateState.Empty })) records.Clear();
         while (records.Count > user.plateCount) records.RemoveAt(records.Count - 1);
         while (records.Count < user.plateCount) records.Add(new PlateCache());
 

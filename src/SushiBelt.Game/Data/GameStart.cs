@@ -84,6 +84,8 @@ public sealed class GameStart : Component
         {
             user.userName = text;
             user.userID = GameRandom.Current.NewId128Hex();
+            // What the market sells from the first start is not news: only ingredients that join later wear its "NEW" badge.
+            user.marketSeenItems ??= SushiGlobalProperty.GetUnlockedMaterialList().ConvertAll(m => m.code);
         }
         Node.SetActive(false);
         StartGame();
@@ -104,7 +106,9 @@ public sealed class GameStart : Component
             return;
         }
         kitchen?.UIContent?.ShowOrderInfo(false);
-        if (user.SaleRecord is { Count: >= 2 } sales) sales.RemoveRange(1, sales.Count - 1);
+        // A player who left after plating the tutorial's sushi keeps it (and its recipe) and goes on with the lines that follow the taps.
+        bool plated = user.PlateCacheList?.Exists(r => r is { PlateState: not (int)PlateState.Empty }) == true;
+        if (!plated && user.SaleRecord is { Count: >= 2 } sales) sales.RemoveRange(1, sales.Count - 1);
         GuideConfig? script = ResourceManager.Instance?.LoadConfig<GuideConfig>("guide/guideNigiri.asset");
         kitchen?.PlateCtr?.SetPlateMoveState(false);
         if (user.SushiMaterialBags is { } bag)
@@ -119,7 +123,15 @@ public sealed class GameStart : Component
         {
             GameManager.Instance?.PlateCtr?.SetPlateMoveState(true);
             user.guideNigiri = true;
-        });
+        }, plated ? StepAfterLastTap(script) : 0);
+    }
+
+    /// <summary>The first step after the script's last pointed tap: where a script whose taps are all done goes on.</summary>
+    private static int StepAfterLastTap(GuideConfig? script)
+    {
+        List<GuideItem>? steps = script?.guideItemList;
+        if (steps is null) return 0;
+        return steps.FindLastIndex(s => !string.IsNullOrEmpty(s.btnName)) + 1;
     }
 
     private static float NonZero(float v) => v == 0 ? 1 : v;

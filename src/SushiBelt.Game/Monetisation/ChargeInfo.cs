@@ -14,7 +14,8 @@ namespace SushiBelt.Game.Monetisation;
 /// listens to "WAIT_FOR_PURCHASE" → every show fills the packs again and clears the overlay, so a purchase
 /// that never answered does not outlive a reopening → becomes inactive: stops listening (unless quitting).
 /// While waiting, the overlay is shown and the packs vanish (scale 0). Opened by a price the player could not
-/// pay, it says how many coins were missing (<see cref="shortfallFormat"/>); opened from the coin button, it says nothing.
+/// pay, it says how many coins were missing (<see cref="shortfallFormat"/>), counting down as coins come in and gone once
+/// the price is covered; opened from the coin button, it says nothing.
 /// </summary>
 public sealed class ChargeInfo : InfoContent
 {
@@ -29,6 +30,9 @@ public sealed class ChargeInfo : InfoContent
     public string shortfallFormat = "Not enough coins: {0} more needed";
 
     private Action<object?>? _wait;
+    private Action<object?>? _goldChanged;
+    /// <summary>The refused price the shortfall line counts toward; 0 when the store was opened on purpose.</summary>
+    private int _wantedGold;
 
     public override void ShowInfo() => ShowInfo(0);
 
@@ -38,9 +42,22 @@ public sealed class ChargeInfo : InfoContent
         base.ShowInfo();
         InitContents();
         ShowWaitForPurchase(false);
+        _wantedGold = shortfall > 0 ? Saturating.Add(SushiGlobalProperty.UGold, shortfall) : 0;
+        ShowShortfall(shortfall);
+    }
+
+    private void ShowShortfall(int shortfall)
+    {
         if (shortfallText is null) return;
         shortfallText.Node.SetActive(shortfall > 0);
         if (shortfall > 0) shortfallText.SetText(string.Format(CultureInfo.InvariantCulture, shortfallFormat, shortfall));
+    }
+
+    /// <summary>"USER_GLOD_CHANGE" while shown: the shortfall line follows the gold.</summary>
+    private void OnGoldChanged(object? payload)
+    {
+        if (_wantedGold <= 0 || payload is not int gold) return;
+        ShowShortfall(Saturating.Subtract(_wantedGold, gold));
     }
 
     public void ListenWaitForCharse(object? payload) => ShowWaitForPurchase(payload is true);
@@ -64,12 +81,16 @@ public sealed class ChargeInfo : InfoContent
         ShowWaitForPurchase(false);
         _wait ??= ListenWaitForCharse;
         MessageListener.Instance?.AddListener(MessageConst.WAIT_FOR_PURCHASE, _wait);
+        _goldChanged ??= OnGoldChanged;
+        MessageListener.Instance?.AddListener(MessageConst.USER_GLOD_CHANGE, _goldChanged);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (!AppUtils.IsApplicationQuit && _wait is not null) MessageListener.Instance?.RemoveListener(MessageConst.WAIT_FOR_PURCHASE, _wait);
+        if (AppUtils.IsApplicationQuit) return;
+        if (_wait is not null) MessageListener.Instance?.RemoveListener(MessageConst.WAIT_FOR_PURCHASE, _wait);
+        if (_goldChanged is not null) MessageListener.Instance?.RemoveListener(MessageConst.USER_GLOD_CHANGE, _goldChanged);
     }
 
     private void InitContents()

@@ -102,10 +102,10 @@ public sealed class GuideManager : SingletonComponent<GuideManager>
         GuideMask?.Node.SetActive(startGuide);
     }
 
-    /// <summary>Starts <paramref name="config"/>; <paramref name="callback"/> runs after its last step.</summary>
-    public void StartGuideElement(GuideConfig? config, Action? callback)
+    /// <summary>Starts <paramref name="config"/> at <paramref name="firstStep"/> (the first, unless a script is taken up again); <paramref name="callback"/> runs after its last step.</summary>
+    public void StartGuideElement(GuideConfig? config, Action? callback, int firstStep = 0)
     {
-        guideItemIndex = 0;
+        guideItemIndex = Math.Max(0, firstStep);
         scriptRun++;
         _ = GuideMask;
         guideMaskBGBtn?.OnClick.RemoveAllListeners();

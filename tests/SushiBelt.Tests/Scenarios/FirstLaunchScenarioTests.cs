@@ -2,8 +2,10 @@ using SushiBelt.Engine.Input;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
+using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Kitchen;
+using SushiBelt.Game.Navigation;
 using SushiBelt.Headless;
 
 namespace SushiBelt.Tests.Scenarios;
@@ -170,6 +172,54 @@ public sealed class FirstLaunchScenarioTests
             game.FinishTutorial();
             Assert.True(SushiGlobalProperty.UserData.guideNigiri);
             Assert.True(game.KitchenBelt().IsMoving);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+    [Fact]
+    public void Leaving_after_plating_the_tutorial_sushi_keeps_it_on_the_belt_and_the_tutorial_goes_on_with_the_coins()
+    {
+        var game = HeadlessGame.Launch();
+        try
+        {
+            GuideManager guide = GuideManager.Instance!;
+            game.Step("make and plate the first sushi in the tutorial", () =>
+            {
+                game.StartAsNewPlayer("Wasabi Way");
+                for (int i = 0; i < 10 && guide.CurrentTarget?.Name != "sushiDetailiInfo_close"; i++)
+                    game.Tap(game.CanTap("guideBtn") ? "guideBtn" : "guideMask");
+                Assert.Equal("sushiDetailiInfo_close", guide.CurrentTarget?.Name);
+            });
+            int tunaLeft = SushiGlobalProperty.UserData!.SushiMaterialBags!.Find(m => m.code == "tuna")!.Count;
+
+            game.Step("close the game on the new-recipe card and start it again", () =>
+            {
+                game = game.Restart();
+                game.Tap("startBtn");
+            });
+
+            game.Step("the sushi still rides its plate, nothing was spent twice", () =>
+            {
+                UserData user = SushiGlobalProperty.UserData!;
+                PlateItem plated = Assert.Single(game.KitchenBelt().PlateItems, p => p.CurrentPlateState != PlateState.Empty);
+                Assert.Equal("tuna_nigiri", plated.carrySushiData?.code);
+                Assert.Equal(tunaLeft, user.SushiMaterialBags!.Find(m => m.code == "tuna")!.Count);
+                Assert.Contains(user.SaleRecord!, r => r.sushiCode == "tuna_nigiri");
+            });
+
+            game.Step("the tutorial goes on after the taps the player already made", () =>
+            {
+                GuideManager resumed = GuideManager.Instance!;
+                Assert.True(resumed.IsRunning);
+                Assert.Null(resumed.CurrentTarget);
+                Assert.Contains("timer", game.FindNode("dog_speak")!.GetComponentInChildren<Label>()!.Text, StringComparison.Ordinal);
+                game.FinishTutorial();
+                Assert.True(SushiGlobalProperty.UserData!.guideNigiri);
+                Assert.True(game.KitchenBelt().IsMoving);
+                Assert.Single(game.KitchenBelt().PlateItems, p => p.CurrentPlateState != PlateState.Empty);
+            });
         }
         finally
         {

@@ -76,5 +76,28 @@ public sealed class MarketShelvesHoldStillScenarioTests
         });
     }
 
+    [Fact]
+    public void A_new_player_who_first_opens_the_market_after_shrimp_joined_sees_it_marked_new_and_the_starter_fish_not()
+    {
+        using HeadlessGame game = HeadlessGame.Launch();
+        game.Step("a new player names the bar and plays the tutorial, never opening the market", () =>
+        {
+            game.StartAsNewPlayer("Fresh Fish");
+            game.FinishTutorial();
+        });
+        game.Step("enough nigiri sold to bring shrimp to the market", () =>
+        {
+            User().SaleRecord.Single(e => e.sushiCode == "tuna_nigiri").saleCount = 6;
+            Assert.Contains(SushiGlobalProperty.GetUnlockedMaterialList(), m => m.code == "shrimp");
+        });
+        game.Step("the first visit: shrimp is new, the fish on sale from the start are not", () =>
+        {
+            Market market = game.OpenMarket();
+            Assert.True(Badged(market, "shrimp"));
+            Assert.False(Badged(market, "tuna"));
+            Assert.False(Badged(market, "egg"));
+        });
+    }
+
     private static UserData User() => SushiGlobalProperty.UserData!;
 }

@@ -75,4 +75,21 @@ public sealed class NoRecipeNoteScenarioTests
             Assert.False(NoteShown(game));
         });
     }
+
+    [Fact]
+    public void A_plated_failed_sushi_is_called_failed_sushi_on_its_speed_up_panel_not_by_its_code()
+    {
+        using HeadlessGame game = KitchenPlay.Enter(KitchenPlay.StockAll);
+        game.Step("plate egg on rice", () =>
+        {
+            game.TapCode("rice");
+            game.TapCode("egg");
+            game.TapPlate(PlateState.Empty);
+        });
+        game.Step("tap its plate: the panel names it as the board did", () =>
+        {
+            game.TapPlate(PlateState.Sushi);
+            Assert.Equal("Failed sushi", game.TextOf("sushiCodeText"));
+        });
+    }
 }

@@ -53,4 +53,27 @@ public sealed class RefusedPriceScenarioTests
             Assert.Null(game.FindNode("shortfallText"));
         });
     }
+
+    [Fact]
+    public void Coins_bought_in_the_store_count_down_the_shortfall_and_the_line_goes_once_the_price_is_covered()
+    {
+        int pack = SushiGlobalProperty.GameConfig?.chargeCoin[0] ?? 1000;
+        using HeadlessGame game = KitchenPlay.Enter(user => user.gold = 10000 - pack - 300);
+        game.Step("tap the maki board's price", () =>
+        {
+            game.Tap("Maki");
+            game.Tap("unlockBtn");
+            Assert.Equal($"Not enough coins: {pack + 300} more needed", game.TextOf("shortfallText"));
+        });
+        game.Step("buy the smallest pack: the line says what is still missing", () =>
+        {
+            game.Tap("chargeInfo_pack0");
+            Assert.Equal("Not enough coins: 300 more needed", game.TextOf("shortfallText"));
+        });
+        game.Step("buy it again: the price is covered and the line goes", () =>
+        {
+            game.Tap("chargeInfo_pack0");
+            Assert.Null(game.FindNode("shortfallText"));
+        });
+    }
 }

@@ -170,6 +170,24 @@ public sealed class TextReadabilityScenarioTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_text_of_a_fulfilled_order_and_the_choice_of_the_next_reads_against_its_background()
+    {
+        var problems = new List<string>();
+        using HeadlessGame game = KitchenPlay.Enter(u =>
+        {
+            u.orderAward = 500;
+            u.SushiOrderList = [new SushiOrderItem("tuna_nigiri", 4) { amount = 4 }];
+        });
+        KitchenPlay.Screen.ShowOrderInfo(true);
+        Check(game, "order fulfilled", problems);
+        game.Tap("orderInfo_claim");
+        game.Play(0.5);
+        Assert.True(game.FindNode("chooseAdsRoot")?.ActiveInHierarchy, "the choice of the next order did not show");
+        Check(game, "choice of the next order", problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 21f)]
     [InlineData(0.5f, 0.5f, 1f)]

@@ -67,7 +67,7 @@ public sealed class PlateRestoreTests : BeltFixture
     }
 
     [Fact]
-    public void Before_the_first_tutorial_the_belt_starts_with_empty_plates_and_no_notice()
+    public void Before_the_first_tutorial_the_belt_keeps_the_tutorial_sushi_and_shows_no_notice()
     {
         User.guideNigiri = false;
         User.plateCount = 10;
@@ -76,8 +76,8 @@ public sealed class PlateRestoreTests : BeltFixture
         PlateController belt = BuildBelt();
 
         Assert.Equal(10, belt.PlateItems.Count);
-        Assert.All(belt.PlateItems, p => Assert.Equal(PlateState.Empty, p.CurrentPlateState));
-        Assert.All(User.PlateCacheList, r => Assert.Equal((int)PlateState.Empty, r.PlateState));
+        Assert.Equal(PlateState.Gold, belt.PlateItems[4].CurrentPlateState);
+        Assert.Single(belt.PlateItems, p => p.CurrentPlateState != PlateState.Empty);
         Assert.Equal(BeltBundle.OfflineOwnSecondStep, SecondStep);
     }
 
