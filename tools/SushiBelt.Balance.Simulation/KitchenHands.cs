@@ -136,12 +136,17 @@ public sealed class KitchenHands
         return false;
     }
 
-    /// <summary>A tutorial that started (a new review, a fulfilled order) is read to its end, as a player would, and any screen it opened is left.</summary>
+    /// <summary>
+    /// A tutorial that started (a new review, a fulfilled order) is read to its end, as a player would, and any screen it
+    /// opened is left; an orders panel a script opened earlier is closed too, as a player would before the next tap.
+    /// </summary>
     private void ReadTutorial()
     {
-        if (Game.Navigation.GuideManager.Instance is not { IsRunning: true }) return;
-        _game.FinishTutorial();
-        if (_game.CanTap("navBackBtn")) _game.Tap("navBackBtn");
+        if (Game.Navigation.GuideManager.Instance is { IsRunning: true })
+        {
+            _game.FinishTutorial();
+            if (_game.CanTap("navBackBtn")) _game.Tap("navBackBtn");
+        }
         if (_game.CanTap("orderInfo_close")) _game.Tap("orderInfo_close");
     }
 }
