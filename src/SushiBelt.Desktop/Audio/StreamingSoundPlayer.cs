@@ -22,8 +22,11 @@ internal sealed class StreamingSoundPlayer : ISoundPlayer
     /// <summary>Buffers kept queued: what plays on through a slow frame or a background tick.</summary>
     private const int QueuedBuffers = 3;
 
-    /// <summary>Frames decoded in one pump at most, so no frame pays for a whole buffer.</summary>
-    private const int FramesPerPump = 6;
+    /// <summary>
+    /// Frames decoded in one pump, so no frame pays for a whole buffer: three frames (about 0.1 s of sound) a pump keep up
+    /// at ten pumps a second, the background rate; a queue down to its last buffer is caught up a whole buffer at once.
+    /// </summary>
+    private const int FramesPerPump = 3;
 
     private readonly string _name;
     private readonly Mp3LoopStream _stream;
@@ -139,7 +142,7 @@ internal sealed class StreamingSoundPlayer : ISoundPlayer
     /// <summary>Decodes a few more frames, and queues the buffer once it is full or the queue has run dry.</summary>
     private void TopUp()
     {
-        Decode(FramesPerPump);
+        Decode(_instance.PendingBufferCount <= 1 ? FramesPerBuffer : FramesPerPump);
         if (_buffer.Length - _filled < _stream.MaxFrameBytes || _instance.PendingBufferCount == 0 || _stream.Ended) Submit();
     }
 

@@ -6,9 +6,9 @@ namespace SushiBelt.Desktop.Tests.Audio;
 
 /// <summary>
 /// Music streamed a few frames at a time gives exactly the samples of the whole decode, runs on from the last sample into
-/// the first at the loop point (so the loop is seamless), and allocates nothing of its own while it plays: the one
-/// allocation left is the decoder's (NLayer's layer III stereo step makes a 12-float table, 72 bytes, per granule, and
-/// its reset at the loop point remakes about 9 KB of state).
+/// the first at the loop point (so the loop is seamless), and allocates nothing of its own while it plays. The decoder
+/// may: while its code is not yet optimised, NLayer's layer III stereo step makes a 12-float table (72 bytes) a granule,
+/// and its reset at the loop point remakes about 9 KB of state.
 /// </summary>
 public sealed class MusicStreamTests
 {
