@@ -4,7 +4,8 @@ namespace SushiBelt.Engine.Audio;
 
 /// <summary>
 /// MP3 length: skips an ID3v2 tag, finds the first frame, and uses the frame count of a Xing/Info or VBRI
-/// tag when the encoder wrote one; otherwise adds up the frames one by one.
+/// tag when the encoder wrote one; otherwise adds up the frames one by one. The encoder's delay and padding named in a
+/// LAME tag are not counted: the length is what a gapless decoder plays.
 /// </summary>
 internal static class Mp3Length
 {
@@ -15,9 +16,11 @@ internal static class Mp3Length
         var at = FindFrame(bytes, SkipId3v2(bytes), out var header);
         if (at < 0) return 0;
         var tagged = TaggedFrameCount(bytes[at..], header, out var hasTag);
-        if (tagged > 0) return (float)((double)tagged * header.SamplesPerFrame / header.SampleRate);
+        var (delay, padding) = EncoderTrim(bytes);
+        var trim = (double)(delay + padding) / header.SampleRate;
+        if (tagged > 0) return (float)System.Math.Max(0, ((double)tagged * header.SamplesPerFrame / header.SampleRate) - trim);
         if (hasTag) at = FindFrame(bytes, at + header.FrameLength, out header);
-        return CountFrom(bytes, at, header);
+        return (float)System.Math.Max(0, CountFrom(bytes, at, header) - trim);
     }
 
     /// <summary>Where the first frame of sound starts (after an ID3v2 tag and a Xing/Info or VBRI frame); -1 when there is none.</summary>
@@ -49,7 +52,7 @@ internal static class Mp3Length
         return ((trim[0] << 4) | (trim[1] >> 4), ((trim[1] & 0x0F) << 8) | trim[2]);
     }
 
-    private static float CountFrom(ReadOnlySpan<byte> bytes, int at, Mp3FrameHeader header)
+    private static double CountFrom(ReadOnlySpan<byte> bytes, int at, Mp3FrameHeader header)
     {
         double seconds = 0;
         while (at >= 0 && at + header.FrameLength <= bytes.Length)
@@ -59,7 +62,7 @@ internal static class Mp3Length
             at = Mp3FrameHeader.TryRead(bytes, next, out header) ? next : FindFrame(bytes, next, out header);
         }
 
-        return (float)seconds;
+        return seconds;
     }
 
     private static int SkipId3v2(ReadOnlySpan<byte> bytes)

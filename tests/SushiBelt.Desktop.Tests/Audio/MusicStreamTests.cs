@@ -52,6 +52,8 @@ public sealed class MusicStreamTests
         byte[] once = ReadStream(stream, int.MaxValue / 2, loop: false);
         Assert.True(stream.Ended);
         Assert.Equal(whole.Length, once.Length);
+        int samples = once.Length / (2 * stream.Channels);
+        Assert.InRange(clip.Length * stream.SampleRate, samples - 1, samples + 1); // the header's length, to the sample
         Assert.True(once.AsSpan().SequenceEqual(whole.Buffer.AsSpan(0, whole.Length)));
 
         stream.Rewind();
