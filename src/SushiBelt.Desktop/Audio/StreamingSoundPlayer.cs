@@ -118,7 +118,7 @@ internal sealed class StreamingSoundPlayer : ISoundPlayer
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        _opening?.Wait();
+        if (_opening is { } opening) ((IAsyncResult)opening).AsyncWaitHandle.WaitOne(); // its decode may still be running
         _instance.Dispose();
     }
 

@@ -79,4 +79,10 @@ public sealed class MusicStreamTests
 
         Assert.InRange(allocated, 0, ((long)DecoderBytesPerFrame * (frames + 6)) + DecoderResetBytes);
     }
+
+    [Fact]
+    public void Bytes_with_no_mp3_frame_are_refused_as_bad_data()
+    {
+        Assert.Throws<InvalidDataException>(() => new Mp3LoopStream(new byte[4096]));
+    }
 }
