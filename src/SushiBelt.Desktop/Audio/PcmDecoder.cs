@@ -45,12 +45,7 @@ internal static class PcmDecoder
         int n;
         while ((n = read(buffer)) > 0)
         {
-            for (int i = 0; i < n; i++)
-            {
-                short v = (short)System.Math.Clamp(MathF.Round(buffer[i] * 32767f), short.MinValue, short.MaxValue);
-                bytes[2 * i] = (byte)v;
-                bytes[(2 * i) + 1] = (byte)(v >> 8);
-            }
+            Pcm16.Write(buffer.AsSpan(0, n), bytes);
             pcm.Write(bytes, 0, n * 2);
         }
         int blockAlign = 2 * channels;

@@ -3,15 +3,19 @@ namespace SushiBelt.Engine.Audio;
 /// <summary>The four-byte header that starts every MPEG audio frame (layers I to III, MPEG 1, 2 and 2.5).</summary>
 internal readonly struct Mp3FrameHeader
 {
-    private Mp3FrameHeader(int sampleRate, int samplesPerFrame, int frameLength, int sideInfoEnd)
+    private Mp3FrameHeader(int sampleRate, int bitRate, int samplesPerFrame, int frameLength, int sideInfoEnd)
     {
         SampleRate = sampleRate;
+        BitRate = bitRate;
         SamplesPerFrame = samplesPerFrame;
         FrameLength = frameLength;
         SideInfoEnd = sideInfoEnd;
     }
 
     public int SampleRate { get; }
+
+    /// <summary>Bits a second.</summary>
+    public int BitRate { get; }
 
     public int SamplesPerFrame { get; }
 
@@ -61,7 +65,7 @@ internal readonly struct Mp3FrameHeader
             : samples / 8 * kbps * 1000 / sampleRate + padding;
         var mono = bytes[at + 3] >> 6 == 3;
         var sideInfo = layer != 3 ? 0 : mpeg1 ? (mono ? 17 : 32) : (mono ? 9 : 17);
-        header = new Mp3FrameHeader(sampleRate, samples, length, layer == 3 ? 4 + sideInfo : 0);
+        header = new Mp3FrameHeader(sampleRate, kbps * 1000, samples, length, layer == 3 ? 4 + sideInfo : 0);
         return true;
     }
 }

@@ -4,7 +4,8 @@ namespace SushiBelt.Engine.Audio;
 
 /// <summary>
 /// MP3 length: skips an ID3v2 tag, finds the first frame, and uses the frame count of a Xing/Info or VBRI
-/// tag when the encoder wrote one; otherwise adds up the frames one by one.
+/// tag when the encoder wrote one; otherwise adds up the frames one by one. The encoder's delay and padding named in a
+/// LAME tag are not counted: the length is what a gapless decoder plays.
 /// </summary>
 internal static class Mp3Length
 {
@@ -15,9 +16,44 @@ internal static class Mp3Length
         var at = FindFrame(bytes, SkipId3v2(bytes), out var header);
         if (at < 0) return 0;
         var tagged = TaggedFrameCount(bytes[at..], header, out var hasTag);
-        if (tagged > 0) return (float)((double)tagged * header.SamplesPerFrame / header.SampleRate);
+        var (delay, padding) = EncoderTrim(bytes);
+        var trim = (double)(delay + padding) / header.SampleRate;
+        if (tagged > 0) return (float)System.Math.Max(0, ((double)tagged * header.SamplesPerFrame / header.SampleRate) - trim);
         if (hasTag) at = FindFrame(bytes, at + header.FrameLength, out header);
+        return (float)System.Math.Max(0, CountFrom(bytes, at, header) - trim);
+    }
 
+    /// <summary>Where the first frame of sound starts (after an ID3v2 tag and a Xing/Info or VBRI frame); -1 when there is none.</summary>
+    public static int FirstSoundFrame(ReadOnlySpan<byte> bytes)
+    {
+        var at = FindFrame(bytes, SkipId3v2(bytes), out var header);
+        if (at < 0) return -1;
+        TaggedFrameCount(bytes[at..], header, out var hasTag);
+        return hasTag ? FindFrame(bytes, at + header.FrameLength, out _) : at;
+    }
+
+    /// <summary>
+    /// The encoder's delay and padding in samples, from the LAME extension of a Xing/Info tag: the decoder's first
+    /// <c>Delay</c> samples and last <c>Padding</c> samples are not part of the sound (a gapless loop leaves them out).
+    /// Both 0 without such a tag.
+    /// </summary>
+    public static (int Delay, int Padding) EncoderTrim(ReadOnlySpan<byte> bytes)
+    {
+        var at = FindFrame(bytes, SkipId3v2(bytes), out var header);
+        if (at < 0 || header.SideInfoEnd == 0) return (0, 0);
+        var xing = bytes[System.Math.Min(at + header.SideInfoEnd, bytes.Length)..];
+        if (xing.Length < 8 || !(xing[..4].SequenceEqual("Xing"u8) || xing[..4].SequenceEqual("Info"u8))) return (0, 0);
+        var flags = BinaryPrimitives.ReadUInt32BigEndian(xing[4..8]);
+        var lame = 8 + ((flags & 1) != 0 ? 4 : 0) + ((flags & 2) != 0 ? 4 : 0) + ((flags & 4) != 0 ? 100 : 0) + ((flags & 8) != 0 ? 4 : 0);
+        if (xing.Length < lame + 24) return (0, 0);
+        var tag = xing.Slice(lame, 4);
+        if (!(tag.SequenceEqual("LAME"u8) || tag.SequenceEqual("Lavc"u8) || tag.SequenceEqual("Lavf"u8))) return (0, 0);
+        var trim = xing.Slice(lame + 21, 3);
+        return ((trim[0] << 4) | (trim[1] >> 4), ((trim[1] & 0x0F) << 8) | trim[2]);
+    }
+
+    private static double CountFrom(ReadOnlySpan<byte> bytes, int at, Mp3FrameHeader header)
+    {
         double seconds = 0;
         while (at >= 0 && at + header.FrameLength <= bytes.Length)
         {
@@ -26,7 +62,7 @@ internal static class Mp3Length
             at = Mp3FrameHeader.TryRead(bytes, next, out header) ? next : FindFrame(bytes, next, out header);
         }
 
-        return (float)seconds;
+        return seconds;
     }
 
     private static int SkipId3v2(ReadOnlySpan<byte> bytes)
@@ -38,7 +74,7 @@ internal static class Mp3Length
     }
 
     /// <summary>The first position from <paramref name="from"/> holding a frame that is followed by another frame or by the end.</summary>
-    private static int FindFrame(ReadOnlySpan<byte> bytes, int from, out Mp3FrameHeader header)
+    public static int FindFrame(ReadOnlySpan<byte> bytes, int from, out Mp3FrameHeader header)
     {
         for (var at = System.Math.Max(from, 0); at + 4 <= bytes.Length; at++)
         {

@@ -25,7 +25,7 @@ public sealed class MusicDecodeTests
 
         double seconds = (double)pcm.Length / (pcm.SampleRate * pcm.Channels * 2);
         Assert.InRange(seconds, 120, 180);
-        Assert.InRange(clip.Length, seconds - 0.1, seconds + 0.1);
+        Assert.InRange(clip.Length, seconds - 0.001, seconds + 0.001);
         Assert.InRange(pcm.Length, 0, MaxDecodedBytes);
     }
 }
