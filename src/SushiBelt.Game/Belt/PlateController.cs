@@ -16,7 +16,9 @@ namespace SushiBelt.Game.Belt;
 /// gives each belt picture its own material, builds the plates from the save data's plate records (restoring
 /// sushi and coins, matured by the time that passed) and announces the offline earnings → plates stand
 /// until <see cref="SetPlateMoveState"/> starts them → rebuilt on every plate or plate-design purchase
-/// (the plates first write their records and the belt keeps moving or standing as it was).
+/// (the plates first write their records and the belt keeps moving or standing as it was). While a tutorial
+/// step points at one of the plates the whole belt stands (<see cref="HeldByGuide"/>), so the plate stays under
+/// the pointer; it goes on as asked once the pointer leaves the plate, however the tutorial was left.
 /// Rows: plates 0–3 start on the top (back) row running right to left from <c>positionClamp.y</c> to
 /// <c>positionClamp.x</c>; the others on the bottom (front) row running left to right up to <c>positionClamp.w</c>.
 /// </summary>
@@ -52,11 +54,19 @@ public sealed class PlateController : Component
 
     private Action<object?>? _rebuildHandler;
     private bool _moving;
+    private bool _picturesScroll;
 
     public IReadOnlyList<PlateItem> PlateItems => plateItemList;
 
     /// <summary>What the last <see cref="SetPlateMoveState"/> asked for; a rebuild keeps it.</summary>
     public bool IsMoving => _moving;
+
+    /// <summary>
+    /// True while the tutorial's pointer is on a plate: every plate and both belt pictures stand then, whatever
+    /// <see cref="SetPlateMoveState"/> asked for (a plate riding away would leave the pointer's first place a dead tap).
+    /// </summary>
+    public static bool HeldByGuide =>
+        GuideManager.HasInstance && GuideManager.Instance?.CurrentTarget is { IsDestroyed: false } target && target.GetComponent<PlateItem>() is not null;
 
     /// <summary>Coins counted by the last start-up build (paid only when tapped).</summary>
     public int OfflineGold { get; private set; }
@@ -256,7 +266,20 @@ public sealed class PlateController : Component
     {
         _moving = canMove;
         foreach (PlateItem plate in plateItemList) plate.canMove = canMove;
-        float scale = canMove ? speedBottom * MoveScalePerSpeed : 0f;
+        ScrollPictures(canMove && !HeldByGuide);
+    }
+
+    /// <summary>The belt pictures follow the plates: they stand while the tutorial holds the belt.</summary>
+    protected override void Update(float deltaTime)
+    {
+        bool scroll = _moving && !HeldByGuide;
+        if (scroll != _picturesScroll) ScrollPictures(scroll);
+    }
+
+    private void ScrollPictures(bool scroll)
+    {
+        _picturesScroll = scroll;
+        float scale = scroll ? speedBottom * MoveScalePerSpeed : 0f;
         topBeltMaterial?.SetFloat(MOVE_SCALE, scale);
         bottomBeltMaterial?.SetFloat(MOVE_SCALE, scale);
     }

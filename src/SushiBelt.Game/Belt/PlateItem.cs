@@ -17,7 +17,8 @@ namespace SushiBelt.Game.Belt;
 /// One plate on the belt: carries at most one sushi, runs its maturing timer, turns into a coin, plays the
 /// collect animation and writes its own plate record. Its "+$" label is made on its first coin and kept for the next ones. Life: created from a plate template (binds its
 /// button) → active (listens to "SAVE_PLAYER_DATA"; writes its record when it stops) → <see cref="Init"/> by the plate controller → restored
-/// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends) → destroyed
+/// sushi or coin → every frame: timer, then movement along its row (switching rows at the ends; none while
+/// the tutorial points at a plate, <see cref="PlateController.HeldByGuide"/>) → destroyed
 /// at a belt rebuild (a collect still running then leaves no label and sends nothing more).
 /// States: Empty → Sushi (<see cref="CarrySushi"/>) → Gold (timer ran out) → Empty (coin collected).
 /// </summary>
@@ -288,7 +289,7 @@ public sealed class PlateItem : Component, IGuideTarget
     {
         if (CurrentPlateState == PlateState.Sushi) UpdateSushiData();
         else if (CurrentPlateState == PlateState.Gold) PulseCoin();
-        if (!canMove || layoutNode is null) return;
+        if (!canMove || layoutNode is null || PlateController.HeldByGuide) return;
         Vec3 p = layoutNode.LocalPosition;
         if (bTop)
         {

@@ -1,4 +1,7 @@
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Scene;
+using SushiBelt.Game.Belt;
+using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
 using SushiBelt.Game.Navigation;
 using SushiBelt.Headless;
@@ -10,7 +13,8 @@ namespace SushiBelt.Tests.Scenarios;
 /// A type's unlock tutorial followed tap by tap on the real kitchen: every step that asks for a tap points at
 /// the button, the tap does what the button does (the ingredient lands on the board, the roll rolls, the plate
 /// takes the sushi), the chef's bubble never hides the button, and the tutorial ends with the type's first
-/// recipe on the belt.
+/// recipe on the belt. While a step points at a plate the belt stands, so the plate stays under the pointer;
+/// it rides on once the step is over, however the tutorial was left.
 /// </summary>
 public sealed class TypeTutorialScenarioTests
 {
@@ -67,6 +71,113 @@ public sealed class TypeTutorialScenarioTests
             Assert.Empty(game.Log.Errors);
         });
     }
+
+    [Theory]
+    [InlineData("Maki")]
+    [InlineData("Gunkan")]
+    public void The_plate_pointed_at_holds_still_so_a_tap_where_the_pointer_showed_serves_the_sushi(string tab)
+    {
+        using HeadlessGame game = KitchenPlay.Enter(u => u.gold = 100_000);
+        GuideManager guide = GuideManager.Instance!;
+        Node plate = null!;
+        Vec2 shownAt = default;
+
+        game.Step("unlock the " + tab + " board and follow the tutorial to its plate step", () =>
+        {
+            game.Tap(tab);
+            game.Tap("unlockBtn");
+            plate = FollowToThePlateStep(game);
+            shownAt = Centre(game.FindNode("guideBtn")!.ScreenRect);
+        });
+
+        game.Step("three seconds later the plate and the pointer are where they were shown", () =>
+        {
+            RectF plateWhenShown = plate.ScreenRect;
+            game.Play(3);
+            Assert.Same(plate, guide.CurrentTarget);
+            Assert.Equal(plateWhenShown, plate.ScreenRect);
+            Assert.Equal(shownAt, Centre(game.FindNode("guideBtn")!.ScreenRect));
+        });
+
+        game.Step("a tap where the pointer showed puts the sushi on that plate", () =>
+        {
+            game.TapAt(shownAt);
+            Assert.Equal(PlateState.Sushi, plate.GetComponent<PlateItem>()!.CurrentPlateState);
+        });
+
+        game.Step("after the tutorial the belt rides on", () =>
+        {
+            game.FinishTutorial();
+            AssertBeltRides(game, plate);
+            Assert.Empty(game.Log.Errors);
+        });
+    }
+
+    [Theory]
+    [InlineData("a review arrives and its script takes the player to the reviews and back")]
+    [InlineData("the game is quit and started again")]
+    public void A_tutorial_left_at_its_plate_step_leaves_the_belt_riding(string howLeft)
+    {
+        HeadlessGame game = KitchenPlay.Enter(u => u.gold = 100_000);
+        try
+        {
+            game.Step("unlock the maki board and follow the tutorial to its plate step", () =>
+            {
+                game.Tap("Maki");
+                game.Tap("unlockBtn");
+                FollowToThePlateStep(game);
+            });
+
+            game.Step(howLeft, () =>
+            {
+                if (howLeft.StartsWith("a review", StringComparison.Ordinal))
+                {
+                    MessageListener.Instance!.SendMessage(MessageConst.ADD_NEW_REVIEW, true);
+                    game.FinishTutorial(); // its last step points at the review button
+                    Assert.True(game.CanTap("navBackBtn"), "the reviews are open");
+                    game.Tap("navBackBtn");
+                }
+                else
+                {
+                    game = game.Restart();
+                    game.Tap("startBtn");
+                    game.FinishTutorial(); // the welcome-back notice
+                }
+            });
+
+            game.Step("the belt rides", () =>
+            {
+                Assert.False(GuideManager.Instance!.IsRunning);
+                AssertBeltRides(game, BeltPlay.Plates[0].Node);
+            });
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>Taps what the tutorial points at until it points at a plate; returns that plate.</summary>
+    private static Node FollowToThePlateStep(HeadlessGame game)
+    {
+        GuideManager guide = GuideManager.Instance!;
+        for (int i = 0; i < 60 && guide.IsRunning; i++)
+        {
+            if (guide.IsWaitingForTarget) game.Play(0.1); // the maki still rolls: no plate takes it yet
+            else if (guide.CurrentTarget is { } target && target.Name.StartsWith("movePlate_", StringComparison.Ordinal)) return target;
+            else game.Tap(guide.CurrentTarget is null ? "guideMask" : "guideBtn");
+        }
+        throw new InvalidOperationException("the tutorial never pointed at a plate");
+    }
+
+    private static void AssertBeltRides(HeadlessGame game, Node plate)
+    {
+        RectF before = plate.ScreenRect;
+        game.Play(1);
+        Assert.NotEqual(before.X, plate.ScreenRect.X);
+    }
+
+    private static Vec2 Centre(RectF r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
 
     private static bool Overlaps(RectF a, RectF b) =>
         MathF.Min(a.Right, b.Right) > MathF.Max(a.X, b.X) && MathF.Min(a.Top, b.Top) > MathF.Max(a.Y, b.Y);
