@@ -138,7 +138,8 @@ public sealed class KitchenHands
 
     /// <summary>
     /// A tutorial that started (a new review, a fulfilled order) is read to its end, as a player would, and any screen it
-    /// opened is left; an orders panel a script opened earlier is closed too, as a player would before the next tap.
+    /// opened is left; an orders panel or recipe card still open (a script's pointed tap can open the orders over the
+    /// card) is closed too, as a player would before the next tap.
     /// </summary>
     private void ReadTutorial()
     {
@@ -148,5 +149,6 @@ public sealed class KitchenHands
             if (_game.CanTap("navBackBtn")) _game.Tap("navBackBtn");
         }
         if (_game.CanTap("orderInfo_close")) _game.Tap("orderInfo_close");
+        if (Rules.UIContent?.sushiDetailiInfo is { IsShown: true } card) card.ClickCloseBtn();
     }
 }
