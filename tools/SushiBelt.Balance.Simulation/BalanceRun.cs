@@ -1,3 +1,4 @@
+using SushiBelt.Engine.Randomness;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Data;
 using SushiBelt.Headless;
@@ -26,14 +27,21 @@ public sealed class BalanceRun
         _result = new BalanceResult(strategy);
     }
 
+    /// <summary>The seed of every run's draws.</summary>
+    public const int RandomSeed = 20270102;
+
     private double Now => (_game.Wall.UtcNow - _start).TotalSeconds;
 
     private static UserData User => KitchenHands.User;
 
-    /// <summary>Plays <paramref name="strategy"/> for <paramref name="seconds"/> of wall-clock time.</summary>
+    /// <summary>
+    /// Plays <paramref name="strategy"/> for <paramref name="seconds"/> of wall-clock time. The game's draws (orders,
+    /// reviews, customers) come from one seeded generator, so a run plays the same way every time.
+    /// </summary>
     public static BalanceResult Play(PlayerStrategy strategy, double seconds)
     {
         var run = new BalanceRun(strategy);
+        using IDisposable draws = GameRandom.Use(new SeededRandom(RandomSeed));
         using HeadlessGame game = HeadlessGame.Launch();
         run.Begin(game);
         while (run.Now < seconds)
