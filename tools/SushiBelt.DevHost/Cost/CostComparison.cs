@@ -139,8 +139,8 @@ internal sealed class CostComparison
         }
     }
 
-    /// <summary>The system's load average over the last minute, as /proc/loadavg gives it.</summary>
-    private static string LoadAverage()
+    /// <summary>The system's load average over the last minute, as /proc/loadavg gives it ("?" when it cannot be read).</summary>
+    internal static string LoadAverage()
     {
         try
         {

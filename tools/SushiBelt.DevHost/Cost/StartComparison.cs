@@ -56,7 +56,7 @@ internal sealed class StartComparison
         for (int round = 0; round < _settings.Rounds; round++)
         {
             for (int i = 0; i < starts.Length; i++) starts[(i + round) % starts.Length]();
-            Console.WriteLine($"  round {round + 1} done (load {File.ReadAllText("/proc/loadavg").Split(' ')[0]})");
+            Console.WriteLine($"  round {round + 1} done (load {CostComparison.LoadAverage()})");
         }
         Console.WriteLine($"game, start to first frame, ms                  {gameFrame}");
         Console.WriteLine($"game, start to title taking taps, ms            {gameReady}");
