@@ -23,11 +23,14 @@ exe=src/SushiBelt.Desktop/bin/Release/net10.0/SushiBelt
 [ -x "$exe" ] || fail "no executable at $exe"
 
 # --- display --------------------------------------------------------------------------------------
-display=""
-for n in $(seq 90 150); do
-  if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then display=$n; break; fi
-done
-[ -n "$display" ] || fail "no free X display number"
+# free_display FIRST LAST: prints the first display number in that range that no X server holds.
+free_display() {
+  for n in $(seq "$1" "$2"); do
+    if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then echo "$n"; return 0; fi
+  done
+  return 1
+}
+display=$(free_display 90 150) || fail "no free X display number"
 work=$(mktemp -d)
 Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
 xvfb_pid=$!
@@ -210,11 +213,7 @@ echo "smoke: ok (a damaged or missing bundle is explained in a message box, exit
 # restarts leave it where it was; on a bare 1280x720 screen the first window and one remembered at 576x1024 fit too.
 # start_screen WxH [wm]: a private Xvfb of that size (and openbox on it); sets $screen to its display number.
 start_screen() {
-  screen=""
-  for n in $(seq 151 250); do
-    if [ ! -e "/tmp/.X$n-lock" ] && [ ! -e "/tmp/.X11-unix/X$n" ]; then screen=$n; break; fi
-  done
-  [ -n "$screen" ] || fail "no free X display number"
+  screen=$(free_display 151 250) || fail "no free X display number"
   Xvfb ":$screen" -screen 0 "$1x24" -nolisten tcp >"$work/xvfb-$1.log" 2>&1 &
   extra_pids+=($!)
   for _ in $(seq 1 50); do DISPLAY=":$screen" xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
