@@ -123,7 +123,7 @@ public sealed class PlateController : Component
         }
         List<PlateCache> records = user.PlateCacheList ??= [];
         // Before the first tutorial is done the belt starts empty, unless the tutorial's sushi was already plated.
-        if (!user.guideNigiri && !records.Exists(r => r is { PlateState: not (int)PlateState.Empty })) records.Clear();
+        if (!user.guideNigiri && !user.HasLoadedPlate()) records.Clear();
         while (records.Count > user.plateCount) records.RemoveAt(records.Count - 1);
         while (records.Count < user.plateCount) records.Add(new PlateCache());
 

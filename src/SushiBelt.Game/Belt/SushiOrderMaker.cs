@@ -45,7 +45,7 @@ public static class SushiOrderMaker
         if (recipe.sushiMaterials is not { Count: > 0 } materials) return false;
         foreach (string code in materials)
         {
-            if (IsBoardButton(code)) continue;
+            if (SushiGlobalProperty.IsBoardButton(code)) continue;
             SushiMaterial? source = InBag(user, code) ?? onSale.Find(m => m.code == code);
             if (source?.SushiType is not { } boards || !boards.Contains(recipe.type)) return false;
         }
@@ -60,12 +60,10 @@ public static class SushiOrderMaker
         ArgumentNullException.ThrowIfNull(onSale);
         foreach (string code in recipe.sushiMaterials ?? [])
         {
-            if (!IsBoardButton(code) && InBag(user, code) is null && !onSale.Exists(m => m.code == code)) return code;
+            if (!SushiGlobalProperty.IsBoardButton(code) && InBag(user, code) is null && !onSale.Exists(m => m.code == code)) return code;
         }
         return null;
     }
-
-    private static bool IsBoardButton(string code) => code is SushiGlobalProperty.RICE or SushiGlobalProperty.NORI;
 
     /// <summary>The bag entry of <paramref name="code"/> that holds some (or is unlimited); null when there is none.</summary>
     private static SushiMaterial? InBag(UserData user, string code) =>

@@ -107,7 +107,7 @@ public sealed class GameStart : Component
         }
         kitchen?.UIContent?.ShowOrderInfo(false);
         // A player who left after plating the tutorial's sushi keeps it (and its recipe) and goes on with the lines that follow the taps.
-        bool plated = user.PlateCacheList?.Exists(r => r is { PlateState: not (int)PlateState.Empty }) == true;
+        bool plated = user.HasLoadedPlate();
         if (!plated && user.SaleRecord is { Count: >= 2 } sales) sales.RemoveRange(1, sales.Count - 1);
         GuideConfig? script = ResourceManager.Instance?.LoadConfig<GuideConfig>("guide/guideNigiri.asset");
         kitchen?.PlateCtr?.SetPlateMoveState(false);

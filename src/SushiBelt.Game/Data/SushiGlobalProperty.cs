@@ -36,6 +36,9 @@ public static partial class SushiGlobalProperty
     public const string deco = "deco";
     public const string REVIEW_COMBINED = "combined_";
 
+    /// <summary>True for rice and nori, which come from the board's own buttons rather than from the bag or the market.</summary>
+    public static bool IsBoardButton(string code) => code is RICE or NORI;
+
     /// <summary>The badge sound of a new review and of a fulfilled order.</summary>
     public const string REDDOT_AUDIO = "reddot.wav";
 

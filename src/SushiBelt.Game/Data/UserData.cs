@@ -71,6 +71,9 @@ public sealed class UserData
         set => _saleRecordWithoutUnnamed = value;
     }
 
+    /// <summary>True when a plate record holds a sushi or a coin (the first tutorial's sushi was already plated).</summary>
+    public bool HasLoadedPlate() => PlateCacheList?.Exists(r => r is { PlateState: not (int)PlateState.Empty }) == true;
+
     /// <summary>Appends the same <paramref name="item"/> to the derived view (built first if needed) and to <see cref="SaleRecord"/>.</summary>
     public void Add2SaleRecord(SaleRecordItem item)
     {

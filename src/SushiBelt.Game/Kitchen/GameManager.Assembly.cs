@@ -14,14 +14,13 @@ public sealed partial class GameManager
         string? code = obj as string;
         _rollStarted = false;
         bool accepted = code is not null && CheckOperationBoard(code);
+        if (accepted) RefreshNoRecipeNote();
         if (accepted && sushiMaterialDic is not null && sushiMaterialDic.TryGetValue(code!, out SushiMaterial? material))
         {
             material.Count -= 1;
             UIContent?.SetMaterialBoard(material);
-            RefreshNoRecipeNote();
             return;
         }
-        if (accepted) RefreshNoRecipeNote();
         Play(clickTapNoneAudio);
         if (!_rollStarted) UIContent?.ShowRefusedTap(code);
     }

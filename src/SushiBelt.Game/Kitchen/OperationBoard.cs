@@ -197,7 +197,7 @@ public sealed class OperationBoard : Component
         {
             if (recipe.type != (int)type) continue;
             foreach (string code in recipe.sushiMaterials ?? [])
-                if (code is not SushiGlobalProperty.RICE and not SushiGlobalProperty.NORI) return code;
+                if (!SushiGlobalProperty.IsBoardButton(code)) return code;
             break;
         }
         return StarterGift;

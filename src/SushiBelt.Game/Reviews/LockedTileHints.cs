@@ -31,7 +31,7 @@ public sealed class LockedTileHints
         if (lockedIndex < 0 || lockedIndex >= _unmade.Count) return null;
         foreach (string code in _unmade[lockedIndex].sushiMaterials ?? [])
         {
-            if (code is SushiGlobalProperty.RICE or SushiGlobalProperty.NORI) continue;
+            if (SushiGlobalProperty.IsBoardButton(code)) continue;
             if (_onSale.Exists(m => m.code == code)) return code;
         }
         return null;
