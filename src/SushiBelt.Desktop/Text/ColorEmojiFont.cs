@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using SushiBelt.Engine.Diagnostics;
+using static SushiBelt.Desktop.Text.FontFileCheck;
 
 namespace SushiBelt.Desktop.Text;
 
@@ -293,8 +294,4 @@ internal sealed class ColorEmojiFont
         }
         return null;
     }
-
-    private static int U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(at));
-
-    private static long U32(byte[] b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(at));
 }
