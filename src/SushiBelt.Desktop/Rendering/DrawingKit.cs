@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
@@ -14,8 +13,6 @@ namespace SushiBelt.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawingKit : IDisposable
 {
-    private readonly Texture2D _white;
-
     public DrawingKit(GraphicsDevice device, ResourceBundle? bundle)
         : this(device, new FontLibrary(bundle), bundle)
     {
@@ -27,9 +24,7 @@ internal sealed class DrawingKit : IDisposable
         Fonts = fonts;
         Emoji = new EmojiPictures(bundle, SystemFallbackFonts.ColorEmoji() is { } emoji ? new ColorEmojiFont(emoji) : null);
         Renderer = new MonoGameRenderer(device, Fonts, Emoji);
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData([Color.White]);
-        WhitePage = new TexturePage("host/white", static () => null) { Native = new PageTexture(_white, 1) };
+        WhitePage = new TexturePage("host/white", static () => null) { Native = new PageTexture(Renderer.White, 1) };
     }
 
     public FontLibrary Fonts { get; }
@@ -56,6 +51,5 @@ internal sealed class DrawingKit : IDisposable
     {
         Renderer.Dispose();
         Fonts.Dispose();
-        _white.Dispose();
     }
 }

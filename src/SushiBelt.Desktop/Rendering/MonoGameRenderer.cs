@@ -39,7 +39,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private bool[] _repeats = new bool[256];
     private RenderTarget2D? _layer;
     private Texture2D? _box;
-    private Texture2D? _blank;
     private Color? _stillBackground;
     private Rectangle _screen;
     private bool _open;
@@ -52,7 +51,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _fonts = fonts;
         _emoji = emoji;
         _metrics = new FontGlyphMetrics(fonts, emoji);
+        White = new Texture2D(device, 1, 1);
+        White.SetData([Color.White]);
     }
+
+    /// <summary>A 1×1 white texture, tinted when drawn; disposed with the renderer.</summary>
+    internal Texture2D White { get; }
 
     public Letterbox Letterbox { get; private set; }
 
@@ -274,16 +278,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private void UpdateLayer()
     {
         _device.SetRenderTarget(_layer);
-        if (_blank is null)
-        {
-            _blank = new Texture2D(_device, 1, 1);
-            _blank.SetData([Color.White]);
-        }
         IReadOnlyList<Rectangle> dirty = _split.Dirty;
         for (int i = 0; i < dirty.Count; i++)
         {
             _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_blank, dirty[i], _stillBackground!.Value);
+            _batch.Draw(White, dirty[i], _stillBackground!.Value);
             _batch.End();
             DrawCommands(still: true, dirty[i]);
         }
@@ -342,7 +341,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _batch.Dispose();
         _textures.Dispose();
         _box?.Dispose();
-        _blank?.Dispose();
+        White.Dispose();
         FreeLayer();
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using SushiBelt.Engine.Diagnostics;
+using static SushiBelt.Desktop.Text.FontFileCheck;
 
 namespace SushiBelt.Desktop.Text;
 
@@ -14,6 +15,9 @@ namespace SushiBelt.Desktop.Text;
 /// </summary>
 internal sealed class ColorEmojiFont
 {
+    /// <summary>Most code points a ligature is read with.</summary>
+    private const int MaxComponents = 16;
+
     private readonly string _path;
     private bool _opened;
     private long _groupsAt;
@@ -65,11 +69,18 @@ internal sealed class ColorEmojiFont
             int first = Glyph(codepoints[0]);
             if (first <= 0) return 0;
             if (!_joinedByFirst.TryGetValue(first, out Joined[]? ligatures)) _joinedByFirst[first] = ligatures = Ligatures(first);
+            // The glyphs of the code points after the first, each looked up once however many ligatures ask for it.
+            Span<int> rest = stackalloc int[MaxComponents - 1];
+            rest.Fill(-1);
             foreach (Joined j in ligatures)
             {
                 if (j.Rest.Length + 1 > codepoints.Length) continue;
                 bool match = true;
-                for (int k = 0; k < j.Rest.Length && match; k++) match = Glyph(codepoints[k + 1]) == j.Rest[k];
+                for (int k = 0; k < j.Rest.Length && match; k++)
+                {
+                    if (rest[k] < 0) rest[k] = Glyph(codepoints[k + 1]);
+                    match = rest[k] == j.Rest[k];
+                }
                 if (!match) continue;
                 glyph = j.Glyph;
                 return j.Rest.Length + 1;
@@ -104,7 +115,7 @@ internal sealed class ColorEmojiFont
                 {
                     int lig = set + U16(_gsub, set + 2 + (2 * l));
                     int components = U16(_gsub, lig + 2);
-                    if (components < 2 || components > 16) continue;
+                    if (components < 2 || components > MaxComponents) continue;
                     var rest = new int[components - 1];
                     for (int c = 0; c < rest.Length; c++) rest[c] = U16(_gsub, lig + 4 + (2 * c));
                     found.Add(new Joined(rest, U16(_gsub, lig)));
@@ -283,8 +294,4 @@ internal sealed class ColorEmojiFont
         }
         return null;
     }
-
-    private static int U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(at));
-
-    private static long U32(byte[] b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(at));
 }
