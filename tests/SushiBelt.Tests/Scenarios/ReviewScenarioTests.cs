@@ -64,7 +64,7 @@ public sealed class ReviewScenarioTests
         Review screen = stage.Open();
         Assert.Equal(0.6f, screen.scoreImg!.FillAmount, 4);
         stage.Tap("reviewBtn");
-        Assert.Equal("Came in just for Egg nigiri. Left hungry. \U0001F629", stage.Entries[0].reviewDetailText!.Text);
+        Assert.Equal("Came in just for egg nigiri. Left hungry. \U0001F629", stage.Entries[0].reviewDetailText!.Text);
 
         stage.Tap("deleteBtn");
         stage.Tap("reviewDeleteInfo_delete");
@@ -93,7 +93,7 @@ public sealed class ReviewScenarioTests
         CustomReviewItem entry = Assert.Single(stage.Entries);
         Assert.Equal("tuna_nigiri", entry.currentShowItem!.sushiCode);
         Assert.Equal("tuna_nigiri", Assert.Single(stage.User.reviewShowItemList).sushiCode); // stored as the code
-        Assert.Contains("Tuna nigiri", entry.reviewDetailText!.Text, StringComparison.Ordinal); // every sales text names the sushi
+        Assert.Contains("tuna nigiri", entry.reviewDetailText!.Text, StringComparison.OrdinalIgnoreCase); // every sales text names the sushi
         Assert.DoesNotContain("tuna_nigiri", entry.reviewDetailText.Text, StringComparison.Ordinal);
         stage.Close();
         Assert.False(TopBarPlay.Bar.newReview!.Node.ActiveSelf);

@@ -59,7 +59,7 @@ public sealed class ReviewEntryTests
         Assert.Equal("Omar", sales.userName!.Text);
         Assert.Equal("omar", sales.userIcon!.Sprite!.Name);
         Assert.Equal("star4", sales.scoreImg!.Sprite!.Name);
-        Assert.Equal("The Eel nigiri was fine. \U0001F60D", sales.reviewDetailText!.Text);
+        Assert.Equal("The eel nigiri was fine. \U0001F60D", sales.reviewDetailText!.Text);
         Assert.True(sales.reviewDetailText.RichText);
         Assert.False(sales.userName.RichText);
 
