@@ -3,6 +3,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Text;
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
@@ -88,6 +89,15 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         if (background is null) FreeLayer();
     }
 
+    /// <summary>Starts decoding <paramref name="page"/> on a worker at the reduction pages are made at now, so its first draw only uploads it.</summary>
+    public void Prefetch(TexturePage page) => PrefetchedPage.Begin(page, _textures.Reduction);
+
+    /// <summary>Readies the emoji atlas's pages ahead (<see cref="Prefetch"/>): the first text with an emoji then draws without decoding them.</summary>
+    public void PrefetchEmoji()
+    {
+        foreach (TexturePage page in _emoji.AtlasPages) Prefetch(page);
+    }
+
     /// <summary>The page's texture, loading it on first use; null when it cannot be read.</summary>
     public PageTexture? TextureOf(TexturePage page) => _textures.Get(page);
 
@@ -121,8 +131,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Draw(SceneGraph scene, Letterbox letterbox)
     {
         BeginFrame(letterbox);
-        SceneRenderer.Render(scene, this);
-        EndFrame();
+        using (FrameSections.Measure(FrameSection.SceneWalk)) SceneRenderer.Render(scene, this);
+        using (FrameSections.Measure(FrameSection.Draw)) EndFrame();
     }
 
     public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color)

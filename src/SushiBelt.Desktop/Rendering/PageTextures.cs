@@ -73,7 +73,7 @@ internal sealed class PageTextures : IDisposable
         if (native == Unreadable) return null;
         if (!_byKey.TryGetValue(page.Key, out PageTexture? loaded))
         {
-            loaded = _load(page, Reduction);
+            using (FrameSections.Measure(FrameSection.PageLoad)) loaded = _load(page, Reduction);
             if (loaded is null)
             {
                 page.Native = Unreadable;
