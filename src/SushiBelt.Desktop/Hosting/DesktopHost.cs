@@ -176,7 +176,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         double seconds = Pace?.TickSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         if (Pace is { DrawOneIn: > 1 } pace && _pacedTicks++ % pace.DrawOneIn != 0) SuppressDraw();
         using (FrameSections.Measure(FrameSection.Tick)) _app.Tick(seconds);
-        AfterTick?.Invoke(this, seconds);
+        using (FrameSections.Measure(FrameSection.Tool)) AfterTick?.Invoke(this, seconds);
         if (!away && Pace is null && _options.ScreenshotPath is null
             && !_idle.ShouldDraw(_app.Scene.Input.EventsQueued, _running.Elapsed.TotalSeconds, fps, _app.Scene.IdleFrameRate)) SuppressDraw();
         if (_closeRequested)
@@ -213,7 +213,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
-        AfterDraw?.Invoke(this);
+        using (FrameSections.Measure(FrameSection.Tool)) AfterDraw?.Invoke(this);
         base.Draw(gameTime);
     }
 

@@ -3,7 +3,7 @@ namespace SushiBelt.Engine.Diagnostics;
 /// <summary>The parts of a frame <see cref="FrameSections"/> times; some lie inside others (noted on each).</summary>
 public enum FrameSection
 {
-    /// <summary>The whole frame, from the start of its tick to the picture handed to the screen.</summary>
+    /// <summary>The whole frame, from the start of its tick to the picture handed to the screen, less <see cref="Tool"/>.</summary>
     Frame,
 
     /// <summary>The app's tick: rules, scene updates, screens opening.</summary>
@@ -35,4 +35,7 @@ public enum FrameSection
 
     /// <summary>The drawn picture handed to the screen (a software renderer fills its pixels here).</summary>
     Present,
+
+    /// <summary>A development tool's own hooks (a screenshot saved, a script step): not counted in <see cref="Frame"/>.</summary>
+    Tool,
 }

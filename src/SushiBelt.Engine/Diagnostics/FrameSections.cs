@@ -18,7 +18,7 @@ public static class FrameSections
     private static long _frameStarted;
 
     /// <summary>The number of sections.</summary>
-    public const int Count = (int)FrameSection.Present + 1;
+    public const int Count = (int)FrameSection.Tool + 1;
 
     public static bool Enabled { get; set; }
 
@@ -41,7 +41,7 @@ public static class FrameSections
     public static void EndFrame()
     {
         if (!Enabled) return;
-        if (_frameStarted != 0) Running[(int)FrameSection.Frame] = Stopwatch.GetTimestamp() - _frameStarted;
+        if (_frameStarted != 0) Running[(int)FrameSection.Frame] = Stopwatch.GetTimestamp() - _frameStarted - Running[(int)FrameSection.Tool];
         _frameStarted = 0;
         FramesEnded++;
         for (int i = 0; i < Count; i++)

@@ -27,8 +27,8 @@ namespace SushiBelt.DevHost.Tour;
 /// tutorial to its end), <c>shot name</c> (save "name.png" in the output folder), <c>wheel n</c> (turn the mouse
 /// wheel n notches at the screen's centre, negative: down), <c>drag x1 y1 x2 y2</c> (press, move there over ten
 /// frames, release; logical units), <c>mark name</c> (print the frames drawn since the last mark — the longest
-/// time between two draws and the median, the longest frame's parts (<see cref="FrameSections"/>) — and the process's
-/// resident memory). Only what is on screen is tapped.
+/// time between two draws and the median, the longest frame's own time and its parts (<see cref="FrameSections"/>) —
+/// and the process's resident memory; saving a <c>shot</c> is not counted in either). Only what is on screen is tapped.
 /// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
 /// <see cref="AfterDraw"/> saves a picture that was asked for → when all are done the run ends.
 /// A command that cannot be carried out is reported and fails the tour.
@@ -132,6 +132,7 @@ internal sealed class ScreenTour
             string path = Path.Combine(_outFolder, shot + ".png");
             FrameCapture.Save(host.GraphicsDevice, path);
             Console.WriteLine("tour: " + path);
+            _lastDraw = Stopwatch.GetTimestamp(); // the picture's saving is the tour's time, not the game's
         }
         if (Failure is { } failure)
         {
