@@ -33,6 +33,7 @@ public sealed partial class Review
 
     private ReviewListRows? _rows;
     private bool _entryTemplateTried, _picturesReadied;
+    private int _aheadSlices;
 
     private readonly int[] _scoreCounts = new int[CustomReviewItem.FullScore + 1];
 
@@ -88,7 +89,8 @@ public sealed partial class Review
             Rows(); // reading the entry template is this frame's share
             return;
         }
-        if (!_rows.Advance(AheadWorkPerFrame) || _picturesReadied) return;
+        // The first slice measures one entry: the first fill of an entry costs more than many later ones.
+        if (!_rows.Advance(_aheadSlices++ == 0 ? ReviewListRows.MeasureWork : AheadWorkPerFrame) || _picturesReadied) return;
         _picturesReadied = true;
         foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.PictureAtlas)?.Pages ?? []) page.Prefetch();
     }
