@@ -134,6 +134,15 @@ public class ReviewScreenBenchmarks
 
     private Review Make() => Place(_template!.Instantiate()).GetComponent<Review>()!;
 
+    /// <summary>A new review screen shown on its menu tab, as the top bar opens it (for <see cref="ReviewTabTapBenchmarks"/>).</summary>
+    internal Review OpenFresh()
+    {
+        Review screen = Make();
+        screen.isMenuShow = true;
+        screen.Show(true);
+        return screen;
+    }
+
     private Node Place(Node screen)
     {
         screen.SetParent(_parent, _insertAt);

@@ -8,6 +8,7 @@ using SushiBelt.Desktop.Text;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Hosting;
+using SushiBelt.Engine.Rendering;
 
 namespace SushiBelt.Desktop.Hosting;
 
@@ -61,6 +62,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private volatile bool _closeRequested;
     private long _framesDrawn;
     private bool _startLogged;
+    private bool _emojiReadied;
     private int _awayTicks;
     private long _pacedTicks;
     private Point? _askedPosition;
@@ -146,6 +148,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _kit = new DrawingKit(GraphicsDevice, _fonts.GetAwaiter().GetResult(), _bundle);
         _kit.UseForLayout(() => _letterbox.Scale);
         _kit.Renderer.KeepStillLayer(BarColor);
+        TexturePage.ReadyAhead = _kit.Renderer.Prefetch;
         _input = new DesktopInput(Window, () => _app.Scene.Input, ToggleFullScreen, SetMinimized);
         Log.Info($"window open: {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, pointer events from {(_input.UsesEventStream ? "SDL event stream" : "polling")}");
         _running.Start();
@@ -153,6 +156,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        FrameSections.StartFrame();
         if (_startFullScreen)
         {
             // Once the window is on screen: a window not shown yet does not take full screen.
@@ -171,8 +175,8 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         PumpAudio?.Invoke();
         double seconds = Pace?.TickSeconds ?? gameTime.ElapsedGameTime.TotalSeconds;
         if (Pace is { DrawOneIn: > 1 } pace && _pacedTicks++ % pace.DrawOneIn != 0) SuppressDraw();
-        _app.Tick(seconds);
-        AfterTick?.Invoke(this, seconds);
+        using (FrameSections.Measure(FrameSection.Tick)) _app.Tick(seconds);
+        using (FrameSections.Measure(FrameSection.Tool)) AfterTick?.Invoke(this, seconds);
         if (!away && Pace is null && _options.ScreenshotPath is null
             && !_idle.ShouldDraw(_app.Scene.Input.EventsQueued, _running.Elapsed.TotalSeconds, fps, _app.Scene.IdleFrameRate)) SuppressDraw();
         if (_closeRequested)
@@ -201,10 +205,22 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         _frameTimes?.Mark();
         _loadingGarbage.AfterFrame();
+        if (_startLogged && !_emojiReadied)
+        {
+            // The frame after the first screen takes taps, so the start is not held up by it.
+            _emojiReadied = true;
+            _kit.Renderer.PrefetchEmoji();
+        }
         if (!_startLogged) LogStart();
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.ScreenshotFrames) TakeScreenshot(path);
-        AfterDraw?.Invoke(this);
+        using (FrameSections.Measure(FrameSection.Tool)) AfterDraw?.Invoke(this);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        using (FrameSections.Measure(FrameSection.Present)) base.EndDraw();
+        FrameSections.EndFrame();
     }
 
     private Letterbox CurrentLetterbox()
@@ -371,6 +387,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (_kit is not null) _kit.Dispose();
             else if (_fonts.IsCompletedSuccessfully) _fonts.Result.Dispose();
             _frameTimes?.Dispose();
+            if (_kit is not null && TexturePage.ReadyAhead == _kit.Renderer.Prefetch) TexturePage.ReadyAhead = null;
         }
         base.Dispose(disposing);
     }

@@ -3,6 +3,7 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SushiBelt.Desktop.Text;
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
@@ -17,7 +18,8 @@ namespace SushiBelt.Desktop.Rendering;
 /// alpha, linear filtering and a scissor rectangle; nested clips intersect. With <see cref="KeepStillLayer"/> (the
 /// window's own frames) draws that repeat frame after frame are drawn once into a window-sized picture and copied
 /// each frame, with only the live draws painted over it (<see cref="StaticLayerSplit"/>): the same pixels for much
-/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
+/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. The pages a frame
+/// draws for the first time (a screen's first open) are decoded side by side on workers while the scene is walked. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
 /// window size. Allocates nothing per frame once fonts, textures and buffers have warmed up.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
@@ -33,6 +35,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FontGlyphMetrics _metrics;
     private readonly TextLayout _layout = new();
     private readonly StringBuilder _run = new(128);
+    private readonly List<(int Command, TexturePage Page)> _firstDrawn = [];
     private SpriteCommandList _commands = new(), _previous = new();
     private readonly StaticLayerSplit _split = new();
     private Rectangle[] _bounds = new Rectangle[256];
@@ -88,6 +91,15 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         if (background is null) FreeLayer();
     }
 
+    /// <summary>Starts decoding <paramref name="page"/> on a worker at the reduction pages are made at now, so its first draw only uploads it.</summary>
+    public void Prefetch(TexturePage page) => PrefetchedPage.Begin(page, _textures.Reduction);
+
+    /// <summary>Readies the emoji atlas's pages ahead (<see cref="Prefetch"/>): the first text with an emoji then draws without decoding them.</summary>
+    public void PrefetchEmoji()
+    {
+        foreach (TexturePage page in _emoji.AtlasPages) Prefetch(page);
+    }
+
     /// <summary>The page's texture, loading it on first use; null when it cannot be read.</summary>
     public PageTexture? TextureOf(TexturePage page) => _textures.Get(page);
 
@@ -99,6 +111,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _screen = Rectangle.Intersect(letterbox.Content, new Rectangle(0, 0, letterbox.WindowWidth, letterbox.WindowHeight));
         _clips.Reset(_screen);
         _commands.Clear();
+        _firstDrawn.Clear();
         _open = true;
     }
 
@@ -106,6 +119,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         if (!_open) return;
         _open = false;
+        if (_firstDrawn.Count > 0) FirstDrawnPagesMade();
         LastPlan = PlanLayers();
         if (LastPlan == LayerPlan.RedrawLayer) DrawLayer();
         else if (LastPlan == LayerPlan.UpdateLayer) UpdateLayer();
@@ -121,16 +135,36 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Draw(SceneGraph scene, Letterbox letterbox)
     {
         BeginFrame(letterbox);
-        SceneRenderer.Render(scene, this);
-        EndFrame();
+        using (FrameSections.Measure(FrameSection.SceneWalk)) SceneRenderer.Render(scene, this);
+        using (FrameSections.Measure(FrameSection.Draw)) EndFrame();
     }
 
     public void DrawQuad(TexturePage page, RectF sourcePixels, in Affine2 world, RectF localRect, Color4 color)
     {
-        PageTexture? texture = _textures.Get(page);
-        if (texture is null || !_open) return;
-        QuadPlacement q = QuadPlacement.Of(world, localRect, Letterbox, texture.Source(sourcePixels), out Rectangle source);
-        _commands.AddQuad(texture.Texture, source, q.Position, q.Rotation, q.Scale, q.Effects, Premultiplied(color), _clips.Current);
+        if (!_open) return;
+        PageTexture? texture = _textures.Made(page, out bool needsLoad);
+        if (texture is null && !needsLoad) return;
+        if (needsLoad)
+        {
+            // Drawn for the first time: it decodes on a worker while the walk goes on, beside the frame's other new
+            // pages; the end of the frame waits for them and gives their quads the textures (FirstDrawnPagesMade).
+            PrefetchedPage.Begin(page, _textures.Reduction);
+            _firstDrawn.Add((_commands.Count, page));
+        }
+        RectF pixels = texture?.Source(sourcePixels) ?? PageTexture.SourceAt(sourcePixels, _textures.Reduction);
+        QuadPlacement q = QuadPlacement.Of(world, localRect, Letterbox, pixels, out Rectangle source);
+        _commands.AddQuad(texture?.Texture, source, q.Position, q.Rotation, q.Scale, q.Effects, Premultiplied(color), _clips.Current);
+    }
+
+    /// <summary>The quads of pages first drawn in this frame get their textures, made now (each waits for its decode).</summary>
+    private void FirstDrawnPagesMade()
+    {
+        for (int i = 0; i < _firstDrawn.Count; i++)
+        {
+            (int index, TexturePage page) = _firstDrawn[i];
+            _commands.SetTexture(index, _textures.Get(page)?.Texture);
+        }
+        _firstDrawn.Clear();
     }
 
     public void DrawText(StringBuilder text, in TextStyle style, in Affine2 world, RectF localRect, Color4 color)

@@ -20,7 +20,10 @@ internal sealed class PageTexture
     public long LastDrawnFrame { get; set; }
 
     /// <summary>A rectangle in page pixels (as the atlas gives it) in this texture's texels.</summary>
-    public RectF Source(RectF pagePixels) => Reduction == 1
+    public RectF Source(RectF pagePixels) => SourceAt(pagePixels, Reduction);
+
+    /// <summary>A rectangle in page pixels in the texels of a texture made at <paramref name="reduction"/>.</summary>
+    public static RectF SourceAt(RectF pagePixels, int reduction) => reduction == 1
         ? pagePixels
-        : new RectF(pagePixels.X / Reduction, pagePixels.Y / Reduction, pagePixels.Width / Reduction, pagePixels.Height / Reduction);
+        : new RectF(pagePixels.X / reduction, pagePixels.Y / reduction, pagePixels.Width / reduction, pagePixels.Height / reduction);
 }

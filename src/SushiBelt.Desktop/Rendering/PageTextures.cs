@@ -64,6 +64,26 @@ internal sealed class PageTextures : IDisposable
 
     public PageTexture? Get(TexturePage page)
     {
+        PageTexture? made = Made(page, out bool needsLoad);
+        if (!needsLoad) return made;
+        PageTexture? loaded;
+        using (FrameSections.Measure(FrameSection.PageLoad)) loaded = _load(page, Reduction);
+        if (loaded is null)
+        {
+            page.Native = Unreadable;
+            return null;
+        }
+        _byKey[page.Key] = loaded;
+        return Attach(page, loaded);
+    }
+
+    /// <summary>
+    /// The page's texture when one is made already (for its bundle key, too); otherwise null, with
+    /// <paramref name="needsLoad"/> true when <see cref="Get"/> would load it (false: it cannot be read).
+    /// </summary>
+    public PageTexture? Made(TexturePage page, out bool needsLoad)
+    {
+        needsLoad = false;
         object? native = page.Native;
         if (native is PageTexture t)
         {
@@ -71,20 +91,17 @@ internal sealed class PageTextures : IDisposable
             return t;
         }
         if (native == Unreadable) return null;
-        if (!_byKey.TryGetValue(page.Key, out PageTexture? loaded))
-        {
-            loaded = _load(page, Reduction);
-            if (loaded is null)
-            {
-                page.Native = Unreadable;
-                return null;
-            }
-            _byKey[page.Key] = loaded;
-        }
-        loaded.LastDrawnFrame = _frame;
-        page.Native = loaded;
+        if (_byKey.TryGetValue(page.Key, out PageTexture? shared)) return Attach(page, shared);
+        needsLoad = true;
+        return null;
+    }
+
+    private PageTexture Attach(TexturePage page, PageTexture texture)
+    {
+        texture.LastDrawnFrame = _frame;
+        page.Native = texture;
         _made.Add(page);
-        return loaded;
+        return texture;
     }
 
     private static PageTexture? Load(GraphicsDevice device, TexturePage page, int reduction)

@@ -9,7 +9,8 @@ namespace SushiBelt.Desktop.Rendering;
 /// <see cref="PageTextures"/> uploads it. <see cref="Start"/> (main loop, before the window opens) walks the scene once
 /// as a renderer would and starts one decode per page it would draw: the title's pages are then decoded while the
 /// window and the graphics device are being made. The PNG bytes are read from the bundle on the main loop; only the
-/// decoding runs elsewhere.
+/// decoding runs elsewhere. <see cref="Begin"/> does the same for one page a screen asks for ahead
+/// (<see cref="TexturePage.Prefetch"/>), and the emoji atlas once the first screen takes taps.
 /// </summary>
 internal sealed class PrefetchedPage
 {
@@ -28,11 +29,14 @@ internal sealed class PrefetchedPage
         int reduction = PagePixels.ReductionFor(Letterbox.Fit(scene.ScreenSize, width, height).Scale);
         var pages = new PageCollector();
         SceneRenderer.Render(scene, pages);
-        foreach (TexturePage page in pages.Pages)
-        {
-            if (page.Native is not null || page.LoadBytes() is not { Length: > 0 } png) continue;
-            page.Native = new PrefetchedPage(png, reduction);
-        }
+        foreach (TexturePage page in pages.Pages) Begin(page, reduction);
+    }
+
+    /// <summary>Starts decoding <paramref name="page"/> at <paramref name="reduction"/> unless it has a texture or a decode already (or no bytes).</summary>
+    public static void Begin(TexturePage page, int reduction)
+    {
+        if (page.Native is not null || page.LoadBytes() is not { Length: > 0 } png) return;
+        page.Native = new PrefetchedPage(png, reduction);
     }
 
     /// <summary>The decoded image, waiting for it if need be; null when it was decoded at another reduction. Rethrows a decoding error.</summary>

@@ -29,7 +29,7 @@ internal sealed class SpriteCommandList
         _textLength = 0;
     }
 
-    public void AddQuad(Texture2D texture, Rectangle source, Vector2 position, float rotation, Vector2 scale, SpriteEffects effects, Color color, Rectangle clip)
+    public void AddQuad(Texture2D? texture, Rectangle source, Vector2 position, float rotation, Vector2 scale, SpriteEffects effects, Color color, Rectangle clip)
     {
         Rectangle bounds = BoundsOf(position, rotation, source.Width * scale.X, source.Height * scale.Y, 0, 0, clip);
         _commands.Add(new SpriteCommand(texture, null, 0, 0, source, position, rotation, scale, effects, color, clip, bounds));
@@ -44,6 +44,13 @@ internal sealed class SpriteCommandList
         run.CopyTo(0, _text.AsSpan(start, run.Length), run.Length);
         _textLength += run.Length;
         _commands.Add(new SpriteCommand(null, font, start, run.Length, default, position, rotation, scale, SpriteEffects.None, color, clip, bounds));
+    }
+
+    /// <summary>Gives quad <paramref name="index"/>, recorded before its page's texture was made, that texture; null leaves it out of the frame.</summary>
+    public void SetTexture(int index, Texture2D? texture)
+    {
+        ref SpriteCommand c = ref _commands.Items[index];
+        c = c with { Texture = texture, Bounds = texture is null ? Rectangle.Empty : c.Bounds };
     }
 
     /// <summary>True when draw <paramref name="index"/> here paints exactly what draw <paramref name="index"/> of <paramref name="other"/> did.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 
@@ -31,14 +32,24 @@ internal sealed class EmojiPictures
     public Sprite? Get(int codepoint)
     {
         if (_byCodepoint.TryGetValue(codepoint, out Sprite? s)) return s;
+        SpriteAtlas? atlas = Atlas();
+        using FrameSections.Scope timed = FrameSections.Measure(FrameSection.EmojiDecode);
+        s = (codepoint < JoinedBase ? atlas?.GetSprite(codepoint.ToString("x", CultureInfo.InvariantCulture)) : null) ?? FromSystem(codepoint);
+        _byCodepoint[codepoint] = s;
+        return s;
+    }
+
+    /// <summary>The atlas's pages (it is read here when not yet), for readying them ahead of the first emoji drawn.</summary>
+    public IReadOnlyList<TexturePage> AtlasPages => Atlas()?.Pages ?? [];
+
+    private SpriteAtlas? Atlas()
+    {
         if (!_loaded)
         {
             _loaded = true;
             _atlas = _bundle?.Load(AtlasKey) as SpriteAtlas;
         }
-        s = (codepoint < JoinedBase ? _atlas?.GetSprite(codepoint.ToString("x", CultureInfo.InvariantCulture)) : null) ?? FromSystem(codepoint);
-        _byCodepoint[codepoint] = s;
-        return s;
+        return _atlas;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
 using SushiBelt.Engine.Rendering;
 
@@ -26,6 +27,7 @@ internal sealed class FontTextMeasurer : ITextMeasurer
     public Vec2 Measure(StringBuilder text, in TextStyle style, float? wrapWidth)
     {
         if (!_fonts.IsAvailable || style.FontSize <= 0) return _fallback.Measure(text, style, wrapWidth);
+        using FrameSections.Scope timed = FrameSections.Measure(FrameSection.TextMeasure);
         float k = _scale();
         if (k <= 0) k = 1;
         float exact = style.FontSize * k;

@@ -2,7 +2,7 @@ using FontStashSharp.Interfaces;
 
 namespace SushiBelt.Desktop.Text;
 
-/// <summary>Loads through another loader and keeps every font it made, in order: the fonts of one face, for asking which has a letter.</summary>
+/// <summary>Loads through another loader and keeps every font it made, in order: the fonts of one face, for asking which has a letter (rasterising timed, <see cref="TimedFontSource"/>).</summary>
 internal sealed class RecordingFontLoader : IFontLoader
 {
     private readonly IFontLoader _inner;
@@ -13,7 +13,7 @@ internal sealed class RecordingFontLoader : IFontLoader
 
     public IFontSource Load(byte[] data)
     {
-        IFontSource font = _inner.Load(data);
+        IFontSource font = new TimedFontSource(_inner.Load(data));
         Loaded.Add(font);
         return font;
     }

@@ -97,6 +97,9 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
         return atlas.GetSprite(codeName);
     }
 
+    /// <summary>Atlas <paramref name="altasName"/> itself (its pages, to ready them ahead of a screen); null when missing.</summary>
+    public SpriteAtlas? GetAltas(string altasName) => LoadAtlas(altasName) as SpriteAtlas;
+
     /// <summary>The atlas "sprite/" + <paramref name="altasName"/> + ".spriteatlasv2" as <see cref="LoadRes"/> loads it.</summary>
     private object? LoadAtlas(string altasName)
     {

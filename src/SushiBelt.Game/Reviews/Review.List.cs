@@ -1,5 +1,6 @@
 using System.Globalization;
 using SushiBelt.Engine.Content;
+using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
@@ -12,7 +13,8 @@ namespace SushiBelt.Game.Reviews;
 /// scores 5 to 1; below it the entries, newest on top, are a <see cref="RecyclingList"/>: only the entries in
 /// view are built, and they are filled again as the list scrolls (<see cref="ReviewListRows"/>), so a player
 /// with years of reviews opens it as fast as a new one. With no review the list gives way to the template's
-/// line saying how reviews come. A deletion recounts and refreshes the list. After the last review is deleted
+/// line saying how reviews come. The rows' heights are measured ahead, a slice a frame, while the menu tab shows.
+/// A deletion recounts and refreshes the list. After the last review is deleted
 /// the counts read 0 while the average and the star bar keep their last values.
 /// </summary>
 public sealed partial class Review
@@ -30,6 +32,8 @@ public sealed partial class Review
     public readonly List<CustomReviewItem> customReviewItemList = [];
 
     private ReviewListRows? _rows;
+    private bool _entryTemplateTried, _picturesReadied;
+    private int _aheadSlices;
 
     private readonly int[] _scoreCounts = new int[CustomReviewItem.FullScore + 1];
 
@@ -37,7 +41,6 @@ public sealed partial class Review
     {
         MessageListener.Instance?.SendMessage(MessageConst.ADD_NEW_REVIEW, FalseFlag);
         reviewScroll?.ScrollToTop();
-        reviewItemGO ??= LoadTemplate(ReviewItemTemplate);
         reviewPreviewTexts ??= reviewPreview is null ? [] : [.. reviewPreview.GetComponentsInChildren<Label>(includeInactive: true)];
 
         Label[] texts = reviewPreviewTexts;
@@ -51,11 +54,45 @@ public sealed partial class Review
             if (_scoreCounts[score] > 0 && index < texts.Length) texts[index].SetNumber(_scoreCounts[score]);
         }
 
-        if (reviewItemGO is null || reviewList is null) return;
-        _rows ??= new ReviewListRows(this, reviewItemGO, reviewList.Node);
-        _rows.Prepare();
-        reviewList.Source = _rows;
+        if (Rows() is not { } rows || reviewList is null) return;
+        rows.Prepare();
+        reviewList.Source = rows;
         reviewList.Refresh();
+    }
+
+    /// <summary>The list's rows, made with the entry template on first use; null without the template or the list.</summary>
+    private ReviewListRows? Rows()
+    {
+        if (_rows is not null || reviewList is null) return _rows;
+        reviewItemGO ??= LoadTemplate(ReviewItemTemplate);
+        _entryTemplateTried = true;
+        return reviewItemGO is null ? null : _rows = new ReviewListRows(this, reviewItemGO, reviewList.Node);
+    }
+
+    /// <summary>
+    /// How much of the review list's first measuring is done in a frame while the menu tab shows (see
+    /// <see cref="ReviewListRows.Advance"/>): a few milliseconds at most on the desktop, so 50 000 reviews of every
+    /// template and recipe are measured in about two thirds of a second.
+    /// </summary>
+    public const int AheadWorkPerFrame = 3000;
+
+    /// <summary>
+    /// While the menu tab shows, the list's rows are measured ahead a slice a frame, so the first tap on the review
+    /// tab finds them measured (a tap sooner finishes the rest at once); then the pages of the reviews' pictures are
+    /// readied, so the first picture scrolled into view does not wait for its page.
+    /// </summary>
+    protected override void Update(float deltaTime)
+    {
+        if (!isMenuShow || (_entryTemplateTried && _rows is null)) return;
+        if (_rows is null)
+        {
+            Rows(); // reading the entry template is this frame's share
+            return;
+        }
+        // The first slice measures one entry: the first fill of an entry costs more than many later ones.
+        if (!_rows.Advance(_aheadSlices++ == 0 ? ReviewListRows.MeasureWork : AheadWorkPerFrame) || _picturesReadied) return;
+        _picturesReadied = true;
+        foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.PictureAtlas)?.Pages ?? []) page.Prefetch();
     }
 
     /// <summary>"CLICK_REVIEW_DELETE": the list is recounted without the deleted review (the panel has taken it out of the save record); anything but one of the list's entries is ignored.</summary>

@@ -43,6 +43,9 @@ public sealed partial class Review : Component, INavigationScreen
     /// <summary>The received reviews that have a template (scored 1 to 5), in the save record's order, each paired with its template; keyed by the review object itself.</summary>
     public readonly List<KeyValuePair<ReviewShowItem, ReviewTextItem>> dicReviewTextItem = [];
 
+    /// <summary>Goes up each time <see cref="dicReviewTextItem"/> is counted anew.</summary>
+    public int CountedVersion { get; private set; }
+
     public float socreSum;
     public float averageScore;
 
@@ -110,6 +113,7 @@ public sealed partial class Review : Component, INavigationScreen
     /// <summary>The header: the counted reviews (those with a template scored 1 to 5), their average on the star bar, their number.</summary>
     public void ReviewShowInit()
     {
+        CountedVersion++;
         dicReviewTextItem.Clear();
         socreSum = 0;
         List<ReviewShowItem> received = SushiGlobalProperty.UserData?.reviewShowItemList ?? [];

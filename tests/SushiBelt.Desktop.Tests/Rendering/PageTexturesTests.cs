@@ -38,6 +38,27 @@ public class PageTexturesTests
     }
 
     [Fact]
+    public void Asking_for_a_made_texture_loads_nothing_and_says_whether_a_draw_would_load()
+    {
+        PageTextures textures = NewTextures();
+        TexturePage fresh = Page("sprite/review_0.png"), sameKey = Page("sprite/review_0.png"), broken = Page("sprite/broken_0.png");
+        textures.UseReduction(2);
+        Assert.Null(textures.Made(fresh, out bool needsLoad));
+        Assert.True(needsLoad);
+        Assert.Empty(_loads);
+
+        PageTexture loaded = textures.Get(fresh)!;
+        Assert.Same(loaded, textures.Made(fresh, out needsLoad));
+        Assert.False(needsLoad);
+        Assert.Same(loaded, textures.Made(sameKey, out needsLoad)); // the key's texture, no second load
+        Assert.False(needsLoad);
+        Assert.Null(textures.Get(broken));
+        Assert.Null(textures.Made(broken, out needsLoad)); // unreadable: nothing to load
+        Assert.False(needsLoad);
+        Assert.Equal([("sprite/review_0.png", 2), ("sprite/broken_0.png", 2)], _loads);
+    }
+
+    [Fact]
     public void A_page_left_undrawn_is_freed_and_reloads_at_its_next_draw_while_drawn_pages_stay()
     {
         PageTextures textures = NewTextures();

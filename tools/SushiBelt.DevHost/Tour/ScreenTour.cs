@@ -27,7 +27,8 @@ namespace SushiBelt.DevHost.Tour;
 /// tutorial to its end), <c>shot name</c> (save "name.png" in the output folder), <c>wheel n</c> (turn the mouse
 /// wheel n notches at the screen's centre, negative: down), <c>drag x1 y1 x2 y2</c> (press, move there over ten
 /// frames, release; logical units), <c>mark name</c> (print the frames drawn since the last mark — the longest
-/// time between two draws and the median — and the process's resident memory). Only what is on screen is tapped.
+/// time between two draws and the median, the longest frame's own time and its parts (<see cref="FrameSections"/>) —
+/// and the process's resident memory; saving a <c>shot</c> is not counted in either). Only what is on screen is tapped.
 /// Life: parsed → after every tick <see cref="AfterTick"/> runs the commands that are due → after every draw
 /// <see cref="AfterDraw"/> saves a picture that was asked for → when all are done the run ends.
 /// A command that cannot be carried out is reported and fails the tour.
@@ -49,9 +50,14 @@ internal sealed class ScreenTour
     private long _lastDraw;
     private Vec2 _dragTo;
     private int _dragSteps = -1;
+    private readonly double[] _longestSections = new double[FrameSections.Count];
+    private TimeSpan _pausedBefore;
+    private double _longestGc;
+    private long _framesNoted;
 
     public ScreenTour(IEnumerable<string> lines, string outFolder)
     {
+        FrameSections.Enabled = true;
         _outFolder = outFolder;
         _commands = [.. lines.Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split(' ', 2))];
     }
@@ -88,13 +94,37 @@ internal sealed class ScreenTour
     }
 
     /// <summary>The desktop host's hook after every tick.</summary>
-    public void AfterTick(DesktopHost host, double dt) => Step(host.App.Scene, dt);
+    public void AfterTick(DesktopHost host, double dt)
+    {
+        NoteFrameParts();
+        Step(host.App.Scene, dt);
+    }
+
+    /// <summary>Once a drawn frame has been presented: keeps its parts when it is the longest since the last mark.</summary>
+    private void NoteFrameParts()
+    {
+        if (FrameSections.FramesEnded == _framesNoted) return;
+        _framesNoted = FrameSections.FramesEnded;
+        TimeSpan paused = GC.GetTotalPauseDuration();
+        ReadOnlySpan<double> last = FrameSections.LastFrame;
+        if (last[(int)FrameSection.Frame] > _longestSections[(int)FrameSection.Frame])
+        {
+            last.CopyTo(_longestSections);
+            _longestGc = (paused - _pausedBefore).TotalMilliseconds;
+        }
+        _pausedBefore = paused;
+    }
 
     /// <summary>The desktop host's hook after every drawn frame: saves a picture asked for, ends the run when done or failed.</summary>
     public void AfterDraw(DesktopHost host)
     {
         long now = Stopwatch.GetTimestamp();
-        if (_lastDraw != 0) _frameGaps.Add(Stopwatch.GetElapsedTime(_lastDraw, now).TotalMilliseconds);
+        if (_lastDraw != 0)
+        {
+            double gap = Stopwatch.GetElapsedTime(_lastDraw, now).TotalMilliseconds;
+
+            _frameGaps.Add(gap);
+        }
         _lastDraw = now;
         if (_pendingShot is { } shot)
         {
@@ -102,6 +132,7 @@ internal sealed class ScreenTour
             string path = Path.Combine(_outFolder, shot + ".png");
             FrameCapture.Save(host.GraphicsDevice, path);
             Console.WriteLine("tour: " + path);
+            _lastDraw = Stopwatch.GetTimestamp(); // the picture's saving is the tour's time, not the game's
         }
         if (Failure is { } failure)
         {
@@ -218,6 +249,11 @@ internal sealed class ScreenTour
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "tour mark {0}: {1} frames, longest {2:0.0} ms, median {3:0.0} ms, resident {4:0} MiB, managed heap {5:0} MiB",
             name, _frameGaps.Count, longest, median, self.WorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0));
+        var parts = new System.Text.StringBuilder("  the longest frame's own time and parts (ms):");
+        for (int i = 0; i < FrameSections.Count; i++) parts.Append(CultureInfo.InvariantCulture, $" {(FrameSection)i} {_longestSections[i]:0.0}");
+        parts.Append(CultureInfo.InvariantCulture, $"; collections' pauses {_longestGc:0.0}");
+        Console.WriteLine(parts.ToString());
+        Array.Clear(_longestSections);
         _frameGaps.Clear();
     }
 
