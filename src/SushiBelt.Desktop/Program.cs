@@ -13,7 +13,7 @@ namespace SushiBelt.Desktop;
 /// Start-up, in order: read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
 /// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
-/// (<see cref="StartWarmUp"/>) → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
+/// (<see cref="StartWarmUp"/>) and the window's place → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
 /// worker (silent without a device) → make the game → make the window → start the game → run the window, opened where
 /// it was last time, until it closes → the game quits once → everything is disposed. Exit codes: 0 fine, 1 the game
 /// or a check failed (the game's own files missing or damaged: said in a message box too), 2 the screenshot was blank, 3 no window could be opened, 4 another copy runs with this data
@@ -56,6 +56,7 @@ internal static class Program
         // likewise once the log can take its line.
         Task<StartSceneData> startScene = DesktopRun.ReadStartScene();
         _ = Task.Run(() => StartWarmUp.Run(DesktopRun.PackagedFolder));
+        Func<WindowPlacement?> placement = WindowPlacementFile.ReadAhead(dataFolder);
         return DesktopRun.Run(dataFolder, bundle =>
         {
             using var audio = OpeningAudioBackend.Open();
@@ -63,7 +64,7 @@ internal static class Program
             // Started once the window is made, by when the start scene has been read.
             SushiGame game = DesktopRun.MakeGame(dataFolder, audio, startScene: startScene);
             return DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder,
-                startApp: () => DesktopRun.TryStart(game) || TellCannotStart(startScene));
+                startApp: () => DesktopRun.TryStart(game) || TellCannotStart(startScene), readPlacement: placement);
         }, made ? null : folderProblem);
     }
 

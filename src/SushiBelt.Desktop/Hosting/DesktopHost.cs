@@ -65,7 +65,11 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private long _pacedTicks;
     private Point? _askedPosition;
 
-    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
+    /// <summary>
+    /// <paramref name="remembered"/> gives the place to open at (null: as on a first run); it is asked once the base constructor
+    /// has started the window system, so a place read on a worker (<see cref="WindowPlacementFile.ReadAhead"/>) has had that long.
+    /// </summary>
+    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, Func<WindowPlacement?>? remembered = null)
     {
         _app = app;
         _options = options;
@@ -73,7 +77,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // Read while the window and the graphics device are being made; nothing else reads this bundle until then.
         _fonts = Task.Run(() => new FontLibrary(bundle));
         List<(int X, int Y, int Width, int Height)> screens = Sdl.DisplayBounds();
-        WindowOpening opening = remembered?.Fit(screens) ?? WindowPlacement.First(screens, StartWidth, StartHeight);
+        WindowOpening opening = remembered?.Invoke()?.Fit(screens) ?? WindowPlacement.First(screens, StartWidth, StartHeight);
         _windowedSize = new Point(opening.Width, opening.Height);
         _windowedPosition = opening.Position is (int x, int y) ? new Point(x, y) : null;
         _startFullScreen = opening.FullScreen;
@@ -91,7 +95,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // The first frame is drawn as soon as the first tick has run, not a whole step after the window's first update;
+        // fixed steps from the second frame on (see Draw).
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Activated += (_, _) => _app.Focus(true);
@@ -199,6 +205,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
+        if (_framesDrawn == 1 && Pace is null) IsFixedTimeStep = true;
         _frameTimes?.Mark();
         _loadingGarbage.AfterFrame();
         if (!_startLogged) LogStart();
