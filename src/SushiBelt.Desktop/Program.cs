@@ -10,7 +10,7 @@ using SushiBelt.Game.Core;
 namespace SushiBelt.Desktop;
 
 /// <summary>
-/// Start-up, in order: read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
+/// Start-up, in order: start the <see cref="HostWarmUp"/> → read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
 /// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
 /// (<see cref="StartWarmUp"/>) and the window's place → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
@@ -27,6 +27,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         CloseSignals.CatchIgnored();
+        HostWarmUp.Start();
         HostOptions? options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {

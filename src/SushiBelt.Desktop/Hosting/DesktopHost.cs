@@ -14,7 +14,7 @@ namespace SushiBelt.Desktop.Hosting;
 /// <summary>
 /// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first, smaller with
 /// the same proportions where the screen is smaller, F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
-/// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
+/// with dark bars on the rest. 60 frames a second (fixed step from the second frame on, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed (the fonts start loading on a worker) →
 /// <c>Run()</c> (LoadContent takes the fonts and makes renderer, measurer and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
