@@ -8,18 +8,18 @@ namespace SushiBelt.Desktop.Rendering;
 /// An atlas page being decoded on a worker ahead of its first draw, kept in <see cref="TexturePage.Native"/> until
 /// <see cref="PageTextures"/> uploads it. <see cref="Start"/> (main loop, before the window opens) walks the scene once
 /// as a renderer would and starts one decode per page it would draw: the title's pages are then decoded while the
-/// window and the graphics device are being made. The PNG bytes are read from the bundle on the main loop; only the
-/// decoding runs elsewhere.
+/// window and the graphics device are being made. The PNG bytes are read from the bundle on the same worker (the
+/// bundle's reads are serialised); a page whose bytes are missing is left to <see cref="PageTextures"/>, which says so.
 /// </summary>
 internal sealed class PrefetchedPage
 {
-    private readonly Task<ReducedRows> _decoding;
+    private readonly Task<ReducedRows?> _decoding;
     private readonly int _reduction;
 
-    private PrefetchedPage(byte[] png, int reduction)
+    private PrefetchedPage(TexturePage page, int reduction)
     {
         _reduction = reduction;
-        _decoding = Task.Run(() => PagePixels.Decode(png, reduction));
+        _decoding = Task.Run(() => page.LoadBytes() is { Length: > 0 } png ? PagePixels.Decode(png, reduction) : null);
     }
 
     /// <summary>Starts decoding, at the reduction for a window of <paramref name="width"/> × <paramref name="height"/>, every page <paramref name="scene"/> draws now.</summary>
@@ -30,12 +30,11 @@ internal sealed class PrefetchedPage
         SceneRenderer.Render(scene, pages);
         foreach (TexturePage page in pages.Pages)
         {
-            if (page.Native is not null || page.LoadBytes() is not { Length: > 0 } png) continue;
-            page.Native = new PrefetchedPage(png, reduction);
+            if (page.Native is null) page.Native = new PrefetchedPage(page, reduction);
         }
     }
 
-    /// <summary>The decoded image, waiting for it if need be; null when it was decoded at another reduction. Rethrows a decoding error.</summary>
+    /// <summary>The decoded image, waiting for it if need be; null when it was decoded at another reduction or the page has no bytes. Rethrows a decoding error.</summary>
     public ReducedRows? Take(int reduction) => reduction == _reduction ? _decoding.GetAwaiter().GetResult() : null;
 
     /// <summary>Notes the pages a scene draws; draws nothing.</summary>
