@@ -83,7 +83,7 @@ internal static class DesktopRun
                 OpeningAudioBackend opening => opening.Pump,
                 _ => null,
             },
-            IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+            IsReady = app is SushiGame or GameBeingMade ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
             AfterTick = afterTick,
             AfterDraw = afterDraw,
             Pace = pace,
