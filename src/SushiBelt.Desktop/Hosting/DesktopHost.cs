@@ -62,6 +62,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private long _framesDrawn;
     private bool _startLogged;
     private int _awayTicks;
+    private int _unpacedUpdates;
     private long _pacedTicks;
     private Point? _askedPosition;
 
@@ -96,7 +97,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         // The first frame is drawn as soon as the first tick has run, not a whole step after the window's first update;
-        // fixed steps from the second frame on (see Draw).
+        // fixed steps from the second frame on (see Update).
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
@@ -191,6 +192,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Log.Info($"quitting after {limit} s as asked");
             Exit();
         }
+        // The window's first update runs before its loop; the loop's first one is drawn at once, whatever it takes. From
+        // then on fixed steps, drawn or not (a window minimised from the start must not spin unpaced).
+        if (Pace is null && !IsFixedTimeStep && ++_unpacedUpdates >= 2) IsFixedTimeStep = true;
         base.Update(gameTime);
     }
 
@@ -205,7 +209,6 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(BarColor);
         _kit!.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
-        if (_framesDrawn == 1 && Pace is null) IsFixedTimeStep = true;
         _frameTimes?.Mark();
         _loadingGarbage.AfterFrame();
         if (!_startLogged) LogStart();
