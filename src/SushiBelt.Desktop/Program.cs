@@ -10,11 +10,11 @@ using SushiBelt.Game.Core;
 namespace SushiBelt.Desktop;
 
 /// <summary>
-/// Start-up, in order: read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
+/// Start-up, in order: start the <see cref="HostWarmUp"/> → read the host options (<c>--help</c> and <c>--version</c> print and end here) → take the data folder's
 /// <see cref="InstanceLock"/> (another copy running there: say so and exit, touching nothing) → replay and record the
 /// <see cref="StartupJitProfile"/> → start reading the start scene and readying the stored records' readers on workers
-/// (<see cref="StartWarmUp"/>) → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
-/// worker (silent without a device) → make the game → make the window → start the game → run the window, opened where
+/// (<see cref="StartWarmUp"/>) and the window's place → open the log and the resource bundle (<see cref="DesktopRun"/>) → open sound on a
+/// worker (silent without a device) → make the game on a worker (<see cref="GameBeingMade"/>) while the window is made → start the game → run the window, opened where
 /// it was last time, until it closes → the game quits once → everything is disposed. Exit codes: 0 fine, 1 the game
 /// or a check failed (the game's own files missing or damaged: said in a message box too), 2 the screenshot was blank, 3 no window could be opened, 4 another copy runs with this data
 /// folder, 64 bad arguments, 70 an unexpected error (a crash report was written). Measurements and the renderer's
@@ -27,6 +27,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         CloseSignals.CatchIgnored();
+        HostWarmUp.Start();
         HostOptions? options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -56,14 +57,16 @@ internal static class Program
         // likewise once the log can take its line.
         Task<StartSceneData> startScene = DesktopRun.ReadStartScene();
         _ = Task.Run(() => StartWarmUp.Run(DesktopRun.PackagedFolder));
+        Func<WindowPlacement?> placement = WindowPlacementFile.ReadAhead(dataFolder);
         return DesktopRun.Run(dataFolder, bundle =>
         {
             using var audio = OpeningAudioBackend.Open();
             if (lockProblem is not null) Log.Error($"the instance lock could not be taken, so a second copy would not be stopped: {lockProblem}");
-            // Started once the window is made, by when the start scene has been read.
-            SushiGame game = DesktopRun.MakeGame(dataFolder, audio, startScene: startScene);
+            // Made on a worker while the window is made here; started here once the window is made, by when the
+            // start scene has been read.
+            var game = new GameBeingMade(Task.Run(() => DesktopRun.MakeGame(dataFolder, audio, startScene: startScene)));
             return DesktopRun.RunWindow(game, options, bundle, audio, placementFolder: dataFolder,
-                startApp: () => DesktopRun.TryStart(game) || TellCannotStart(startScene));
+                startApp: () => DesktopRun.TryStart(game.Game) || TellCannotStart(startScene), readPlacement: placement);
         }, made ? null : folderProblem);
     }
 

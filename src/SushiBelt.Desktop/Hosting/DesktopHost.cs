@@ -15,7 +15,7 @@ namespace SushiBelt.Desktop.Hosting;
 /// <summary>
 /// The desktop window around an <see cref="IGameApp"/>: a resizable portrait window (576×1024 at first, smaller with
 /// the same proportions where the screen is smaller, F11 toggles borderless full screen) showing the game's logical screen scaled uniformly and centred,
-/// with dark bars on the rest. 60 frames a second (fixed step, vsync). Each frame: collect input → sound decoded in the
+/// with dark bars on the rest. 60 frames a second (fixed step from the second frame on, vsync). Each frame: collect input → sound decoded in the
 /// background arrives → tick the app → draw its scene. Lifecycle: constructed (the fonts start loading on a worker) →
 /// <c>Run()</c> (LoadContent takes the fonts and makes renderer, measurer and input) → frames → on closing, <see cref="IGameApp.Quit"/> exactly once → disposed.
 /// Minimising pauses the app, restoring resumes it; losing focus is reported as focus. In the background the
@@ -64,10 +64,15 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _startLogged;
     private bool _emojiReadied;
     private int _awayTicks;
+    private int _unpacedUpdates;
     private long _pacedTicks;
     private Point? _askedPosition;
 
-    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, WindowPlacement? remembered = null)
+    /// <summary>
+    /// <paramref name="remembered"/> gives the place to open at (null: as on a first run); it is asked once the base constructor
+    /// has started the window system, so a place read on a worker (<see cref="WindowPlacementFile.ReadAhead"/>) has had that long.
+    /// </summary>
+    public DesktopHost(IGameApp app, HostOptions options, ResourceBundle? bundle, Func<WindowPlacement?>? remembered = null)
     {
         _app = app;
         _options = options;
@@ -75,7 +80,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // Read while the window and the graphics device are being made; nothing else reads this bundle until then.
         _fonts = Task.Run(() => new FontLibrary(bundle));
         List<(int X, int Y, int Width, int Height)> screens = Sdl.DisplayBounds();
-        WindowOpening opening = remembered?.Fit(screens) ?? WindowPlacement.First(screens, StartWidth, StartHeight);
+        WindowOpening opening = remembered?.Invoke()?.Fit(screens) ?? WindowPlacement.First(screens, StartWidth, StartHeight);
         _windowedSize = new Point(opening.Width, opening.Height);
         _windowedPosition = opening.Position is (int x, int y) ? new Point(x, y) : null;
         _startFullScreen = opening.FullScreen;
@@ -93,7 +98,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // The first frame is drawn as soon as the first tick has run, not a whole step after the window's first update;
+        // fixed steps from the second frame on (see Update).
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         IsMouseVisible = true;
         Activated += (_, _) => _app.Focus(true);
@@ -189,6 +196,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Log.Info($"quitting after {limit} s as asked");
             Exit();
         }
+        // The window's first update runs before its loop; the loop's first one is drawn at once, whatever it takes. From
+        // then on fixed steps, drawn or not (a window minimised from the start must not spin unpaced).
+        if (Pace is null && !IsFixedTimeStep && ++_unpacedUpdates >= 2) IsFixedTimeStep = true;
         base.Update(gameTime);
     }
 

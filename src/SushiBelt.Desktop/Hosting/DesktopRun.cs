@@ -67,12 +67,14 @@ internal static class DesktopRun
     /// Runs <paramref name="app"/> in the window; the host's exit code (non-zero when a requested check failed). With
     /// <paramref name="placementFolder"/> the window opens where it was when it last closed and its place is kept there.
     /// Development tools hook in after every tick and every drawn frame, and may set a <see cref="ManualPace"/>. <paramref name="startApp"/>, when given, starts
-    /// the app once the window is made (before it shows); false from it ends here with exit code 1.
+    /// the app once the window is made (before it shows); false from it ends here with exit code 1. <paramref name="readPlacement"/>: the
+    /// place in <paramref name="placementFolder"/> being read ahead (<see cref="WindowPlacementFile.ReadAhead"/>); without it, it is read here.
     /// </summary>
     public static int RunWindow(IGameApp app, HostOptions options, ResourceBundle? bundle, IAudioBackend audio, string? placementFolder = null,
-        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null, Func<bool>? startApp = null, ManualPace? pace = null)
+        Action<DesktopHost, double>? afterTick = null, Action<DesktopHost>? afterDraw = null, Func<bool>? startApp = null, ManualPace? pace = null,
+        Func<WindowPlacement?>? readPlacement = null)
     {
-        WindowPlacement? remembered = placementFolder is null ? null : WindowPlacementFile.Load(placementFolder);
+        Func<WindowPlacement?>? remembered = placementFolder is null ? null : readPlacement ?? (() => WindowPlacementFile.Load(placementFolder));
         using var host = new DesktopHost(app, options, bundle, remembered)
         {
             PumpAudio = audio switch
@@ -81,7 +83,7 @@ internal static class DesktopRun
                 OpeningAudioBackend opening => opening.Pump,
                 _ => null,
             },
-            IsReady = app is SushiGame ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
+            IsReady = app is SushiGame or GameBeingMade ? () => app.Scene.FindComponent<GameStart>()?.IsArmed == true : null,
             AfterTick = afterTick,
             AfterDraw = afterDraw,
             Pace = pace,

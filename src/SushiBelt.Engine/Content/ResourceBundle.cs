@@ -51,8 +51,12 @@ public sealed class ResourceBundle : IDisposable
         }
     }
 
-    /// <summary>Opens the bundle on a background thread and continues on the main loop with it (null on failure).</summary>
-    public static void OpenInBackground(string path, MainLoopDispatcher dispatcher, Action<ResourceBundle?> done)
+    /// <summary>
+    /// Opens the bundle on a background thread and continues on the main loop with it (null on failure). The assets under
+    /// <paramref name="readAhead"/> are loaded there too, before the main loop has the bundle (what its first use of it
+    /// needs at once, such as the title's music), so that loop finds them loaded; one that does not load is logged there.
+    /// </summary>
+    public static void OpenInBackground(string path, MainLoopDispatcher dispatcher, Action<ResourceBundle?> done, IReadOnlyList<string>? readAhead = null)
     {
         Task.Run(() =>
         {
@@ -64,6 +68,10 @@ public sealed class ResourceBundle : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 Log.Error($"resource bundle could not be opened: {path}: {ex.Message}");
+            }
+            if (bundle is not null)
+            {
+                foreach (string key in readAhead ?? []) _ = bundle.Load(key);
             }
             dispatcher.Post(() => done(bundle));
         });

@@ -65,9 +65,14 @@ internal sealed class AppendOnlyFile : IDisposable
         _handle?.Dispose();
     }
 
-    /// <summary>An exclusive create: it never follows a link, and a file already there (or a link) is left to <see cref="UnixFiles.OpenToAppend"/>.</summary>
+    /// <summary>
+    /// An exclusive create: it never follows a link, and a file already there (or a link) is left to <see cref="UnixFiles.OpenToAppend"/>.
+    /// A file already there (every start after the first) is not tried at all: the refused create's exception costs
+    /// milliseconds of a start.
+    /// </summary>
     private static void CreateIfMissing(string path)
     {
+        if (File.Exists(path)) return;
         try
         {
             OwnerOnly.Open(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0).Dispose();

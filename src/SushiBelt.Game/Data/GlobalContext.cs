@@ -11,20 +11,24 @@ namespace SushiBelt.Game.Data;
 /// the first-launch seeding of the settings store from the packaged records, then the bundle preload.
 /// A first launch is one without any save on disk: a save that lacks a record (or holds it empty) has it
 /// recovered from an older generation, and only when none holds it is the packaged record seeded (the
-/// settings as found kept aside). The preload starts only after every seeding read has been stored and
-/// both records have been read and checked, so no record is read before its seed is in and nothing is
-/// written before the reader knows which generation was usable. When the bundle is ready the title
-/// music plays and the title screen is armed.
+/// settings as found kept aside). The bundle preload starts at once, beside the seeding reads; the records are read
+/// (and checked) only after every seeding read has been stored, so no record is read before its seed is in and
+/// nothing is written before the reader knows which generation was usable. When both are done (the bundle loaded, the
+/// title music read with it, and the records read) the title music plays and the title screen is armed.
 /// </summary>
 public sealed class GlobalContext : Component
 {
+    /// <summary>Played once the bundle is ready; read with the bundle, in the background, so the title's first frame does not wait for it.</summary>
+    private const string TitleMusic = "start.mp3";
+
     private int _pendingSeeds;
-    private bool _preloadStarted;
+    private bool _recordsRead;
+    private bool _bundleLoaded;
 
     /// <summary>A scene switch: every start deletes the stored records first, as on a new device.</summary>
     public bool deleteSettingsStore;
 
-    /// <summary>True once the bundle preload completed (whether or not it loaded).</summary>
+    /// <summary>True once the bundle preload completed (whether or not it loaded) and the records were read.</summary>
     public bool IsReady { get; private set; }
 
     private static ISettingsStore Store => GamePlatform.SettingsStore;
@@ -44,7 +48,8 @@ public sealed class GlobalContext : Component
 
         // A first launch is one without any save on disk; a save that lacks a record is recovered, not reseeded.
         foreach (string key in loader.RecoverStoredRecords(deleteSettingsStore || !Store.HasSavedData)) WriteSettingsStore(key);
-        StartPreloadWhenSeeded();
+        loader.PreloadAB(OnBundleLoaded, AudioManager.prefix + TitleMusic);
+        ReadRecordsWhenSeeded();
     }
 
     /// <summary>Seeds one key from the packaged file of that name, read in the background.</summary>
@@ -75,29 +80,37 @@ public sealed class GlobalContext : Component
                 Log.Info(key + "===" + LogText.Cut(text));
                 Store.SetString(key, text ?? string.Empty);
                 _pendingSeeds--;
-                StartPreloadWhenSeeded();
+                ReadRecordsWhenSeeded();
             });
         });
     }
 
     /// <summary>
     /// Once every seed is in: both records are read (and checked) before anything is written, so the first flush
-    /// already knows which stored generation was usable; then the store is flushed and the bundle preloaded.
+    /// already knows which stored generation was usable; then the store is flushed.
     /// </summary>
-    private void StartPreloadWhenSeeded()
+    private void ReadRecordsWhenSeeded()
     {
-        if (_pendingSeeds > 0 || _preloadStarted) return;
-        _preloadStarted = true;
+        if (_pendingSeeds > 0 || _recordsRead) return;
+        _recordsRead = true;
         _ = SushiGlobalProperty.GameConfig;
         _ = SushiGlobalProperty.UserData;
         Store.Flush();
-        ResourceManager.Instance!.PreloadAB(OnBundleReady);
+        ArmWhenReady();
     }
 
-    private void OnBundleReady()
+    private void OnBundleLoaded()
     {
+        _bundleLoaded = true;
+        ArmWhenReady();
+    }
+
+    /// <summary>With the bundle loaded and the records read: the title music plays (it reads the configuration's music switch) and the title is armed.</summary>
+    private void ArmWhenReady()
+    {
+        if (!_recordsRead || !_bundleLoaded || IsReady) return;
         IsReady = true;
-        AudioManager.Instance?.PlayBGM("start.mp3", true);
+        AudioManager.Instance?.PlayBGM(TitleMusic, true);
         SceneGraph? scene = Scene ?? SceneGraph.Active;
         scene?.FindComponent<GameStart>()?.Init();
     }

@@ -39,10 +39,14 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
 
     private static ISettingsStore Store => GamePlatform.SettingsStore;
 
-    /// <summary>Loads the bundle in the background; <paramref name="callback"/> runs on the main loop when done.</summary>
-    public void PreloadAB(Action? callback) => LoadResByWebRequest(getBundleFolderPath + "bundleresource", callback);
+    /// <summary>
+    /// Loads the bundle in the background; <paramref name="callback"/> runs on the main loop when done. The assets at
+    /// <paramref name="readAhead"/> (paths as for <see cref="LoadRes"/>) are loaded in the background too, for a callback that uses them at once.
+    /// </summary>
+    public void PreloadAB(Action? callback, params string[] readAhead) =>
+        LoadResByWebRequest(getBundleFolderPath + "bundleresource", callback, [.. readAhead.Select(path => BundleResource + path)]);
 
-    public void LoadResByWebRequest(string url, Action? callback)
+    public void LoadResByWebRequest(string url, Action? callback, IReadOnlyList<string>? readAhead = null)
     {
         SceneGraph scene = Scene ?? SceneGraph.Active ?? throw new InvalidOperationException("no scene");
         ResourceBundle.OpenInBackground(url, scene.Dispatcher, bundle =>
@@ -50,7 +54,7 @@ public sealed class ResourceManager : SingletonComponent<ResourceManager>
             bundleresourceAB = bundle;
             if (bundle is null) Log.Error("bundle load failed: " + url);
             callback?.Invoke();
-        });
+        }, readAhead);
     }
 
     /// <summary>Installs an already opened bundle (tools and tests that load synchronously).</summary>

@@ -52,6 +52,40 @@ public sealed class FirstLaunchScenarioTests
     }
 
     [Fact]
+    public void A_new_players_title_arms_only_with_both_records_seeded_the_bundle_loaded_and_the_title_music_on()
+    {
+        using HeadlessGame game = HeadlessGame.Launch(waitForTitle: false);
+        game.Step("the title comes up while the seeds and the bundle load in the background", () =>
+            game.RunUntil(() =>
+            {
+                bool armed = game.Find<GameStart>()?.IsArmed == true;
+                Assert.Equal(armed, game.SoundsPlayed.Contains("start.mp3"));
+                if (armed)
+                {
+                    Assert.True(game.Store.HasKey("UserData"));
+                    Assert.True(game.Store.HasKey("GameConfig"));
+                    Assert.NotNull(ResourceManager.Instance!.Bundle);
+                }
+                return armed;
+            }, "the title screen to be armed"));
+
+        game.Step("tap START at once: the name entry opens", () =>
+        {
+            game.Tap("startBtn");
+            Assert.NotNull(game.FindNode("namedInfoRoot"));
+        });
+
+        game.Step("name the bar: the kitchen and its tutorial start", () =>
+        {
+            game.NameTheBar("Kai");
+            Assert.Null(game.FindNode("GameStart"));
+            Assert.NotNull(game.FindNode("guideMask"));
+            Assert.Contains("gameplay.mp3", game.SoundsPlayed);
+            Assert.True(game.Log.Errors.Count == 0, string.Join("\n", game.Log.Errors));
+        });
+    }
+
+    [Fact]
     public void A_typed_name_loses_half_surrogate_pairs_at_entry_so_it_reads_back_as_kept()
     {
         var game = HeadlessGame.Launch();
