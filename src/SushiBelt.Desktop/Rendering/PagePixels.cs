@@ -45,7 +45,13 @@ internal static class PagePixels
     /// <summary>As the other overload, into the rows <paramref name="rowsFor"/> makes for the image's width and height (e.g. a banded one).</summary>
     public static ReducedRows Decode(byte[] png, Func<int, int, ReducedRows> rowsFor)
     {
-        if (PngRowReader.TryRead(png, rowsFor, out ReducedRows? rows)) return rows!;
+        return PngRowReader.TryRead(png, rowsFor, out ReducedRows? rows) ? rows! : DecodeWhole(png, rowsFor);
+    }
+
+    /// <summary>Any other kind of PNG, decoded whole. A method of its own, so the whole decoder's library loads only when a page needs it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static ReducedRows DecodeWhole(byte[] png, Func<int, int, ReducedRows> rowsFor)
+    {
         ImageResult image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
         return PremultipliedReduced(image.Data, image.Width, image.Height, rowsFor(image.Width, image.Height));
     }
