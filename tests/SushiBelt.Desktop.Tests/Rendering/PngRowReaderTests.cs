@@ -96,6 +96,52 @@ public class PngRowReaderTests
     }
 
     [Fact]
+    public void A_png_of_another_kind_is_decoded_whole_into_the_rows_asked_for()
+    {
+        byte[] grey = GreyPng(3, 2, [0, 100, 255, 50, 60, 70]);
+        Assert.False(PngRowReader.TryRead(grey, 1, out _));
+        Assert.Equal(new byte[] { 0, 0, 0, 255, 100, 100, 100, 255, 255, 255, 255, 255, 50, 50, 50, 255, 60, 60, 60, 255, 70, 70, 70, 255 },
+            PagePixels.Decode(grey, 1).Pixels);
+        var bands = new List<(int, byte[])>();
+        PagePixels.Decode(grey, (w, h) => new ReducedRows(w, h, 1, 1, (first, rows, pixels) => bands.Add((first, pixels[..(3 * 4 * rows)]))));
+        Assert.Equal([0, 1], bands.Select(b => b.Item1));
+        Assert.Equal(new byte[] { 50, 50, 50, 255, 60, 60, 60, 255, 70, 70, 70, 255 }, bands[1].Item2);
+    }
+
+    /// <summary>An 8-bit greyscale PNG (a kind the baker does not write); chunk checksums left zero, as the decoders do not check them.</summary>
+    private static byte[] GreyPng(int width, int height, byte[] grey)
+    {
+        var raw = new MemoryStream();
+        for (int y = 0; y < height; y++)
+        {
+            raw.WriteByte(0);
+            raw.Write(grey, y * width, width);
+        }
+        var deflated = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(deflated, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(z);
+        var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        byte[] header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; // depth; colour type 0: greyscale
+        Chunk("IHDR", header);
+        Chunk("IDAT", deflated.ToArray());
+        Chunk("IEND", []);
+        return png.ToArray();
+
+        void Chunk(string type, byte[] data)
+        {
+            byte[] length = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+            png.Write(length);
+            png.Write(System.Text.Encoding.ASCII.GetBytes(type));
+            png.Write(data);
+            png.Write(new byte[4]);
+        }
+    }
+
+    [Fact]
     public void Other_kinds_of_png_are_left_to_the_whole_decoder_and_damage_is_reported()
     {
         byte[] png = File.ReadAllBytes(RepoAssets.PathOf("bundle/sprite/smallIcon_0.png"));
