@@ -24,10 +24,12 @@ internal static class PagePixels
     /// <paramref name="rgba"/> (<paramref name="width"/> × <paramref name="height"/>, straight alpha) premultiplied and
     /// reduced by <paramref name="reduction"/> (see <see cref="ReducedRows"/>); the output is ceil(width / reduction) wide.
     /// </summary>
-    public static ReducedRows PremultipliedReduced(byte[] rgba, int width, int height, int reduction)
+    public static ReducedRows PremultipliedReduced(byte[] rgba, int width, int height, int reduction) =>
+        PremultipliedReduced(rgba, width, height, new ReducedRows(width, height, reduction));
+
+    private static ReducedRows PremultipliedReduced(byte[] rgba, int width, int height, ReducedRows rows)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4);
-        var rows = new ReducedRows(width, height, reduction);
         for (int y = 0; y < height; y++) rows.Add(rgba.AsSpan(y * width * 4, width * 4));
         return rows;
     }
@@ -37,10 +39,20 @@ internal static class PagePixels
     /// baker writes, else decoded whole. Any thread. Throws <see cref="InvalidDataException"/> or <see cref="IOException"/>
     /// (or what the whole decoder throws) for a damaged file.
     /// </summary>
-    public static ReducedRows Decode(byte[] png, int reduction)
+    public static ReducedRows Decode(byte[] png, int reduction) =>
+        Decode(png, (width, height) => new ReducedRows(width, height, reduction));
+
+    /// <summary>As the other overload, into the rows <paramref name="rowsFor"/> makes for the image's width and height (e.g. a banded one).</summary>
+    public static ReducedRows Decode(byte[] png, Func<int, int, ReducedRows> rowsFor)
     {
-        if (PngRowReader.TryRead(png, reduction, out ReducedRows? rows)) return rows!;
+        return PngRowReader.TryRead(png, rowsFor, out ReducedRows? rows) ? rows! : DecodeWhole(png, rowsFor);
+    }
+
+    /// <summary>Any other kind of PNG, decoded whole. A method of its own, so the whole decoder's library loads only when a page needs it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static ReducedRows DecodeWhole(byte[] png, Func<int, int, ReducedRows> rowsFor)
+    {
         ImageResult image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
-        return PremultipliedReduced(image.Data, image.Width, image.Height, reduction);
+        return PremultipliedReduced(image.Data, image.Width, image.Height, rowsFor(image.Width, image.Height));
     }
 }

@@ -8,7 +8,8 @@ namespace SushiBelt.Desktop.Rendering;
 /// <summary>
 /// Turns atlas pages into GPU textures on first draw, at the resolution the window needs: the PNG is decoded a row
 /// at a time (<see cref="PngRowReader"/>; other kinds of PNG whole), premultiplied and, for windows that show fewer
-/// pixels than the pages were baked with, halved (<see cref="ReducedRows"/>); the texture is kept in <see cref="TexturePage.Native"/>.
+/// pixels than the pages were baked with, halved (<see cref="ReducedRows"/>), and uploaded a band of rows at a time
+/// (<see cref="PageUpload"/>); the texture is kept in <see cref="TexturePage.Native"/>.
 /// Pages of the same bundle key (an atlas read by two bundles) share one texture. Each frame starts with
 /// <see cref="UseReduction"/> (from the letterbox scale): it drops every texture made at another reduction, so pages
 /// reload sharp after the window grows (full screen) and small after it shrinks, and it frees the textures of pages
@@ -107,10 +108,16 @@ internal sealed class PageTextures : IDisposable
     private static PageTexture? Load(GraphicsDevice device, TexturePage page, int reduction)
     {
         long started = Stopwatch.GetTimestamp();
+        PageUpload? upload = null;
         try
         {
-            ReducedRows? image = (page.Native as PrefetchedPage)?.Take(reduction);
-            if (image is null)
+            Texture2D texture;
+            if ((page.Native as PrefetchedPage)?.Take(reduction) is { } image)
+            {
+                texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = page.Key };
+                texture.SetData(image.Pixels);
+            }
+            else
             {
                 byte[]? bytes = page.LoadBytes();
                 if (bytes is null || bytes.Length == 0)
@@ -118,15 +125,16 @@ internal sealed class PageTextures : IDisposable
                     Log.Error($"texture page missing: {page.Key}");
                     return null;
                 }
-                image = PagePixels.Decode(bytes, reduction);
+                upload = new PageUpload(device, page.Key, reduction);
+                PagePixels.Decode(bytes, upload.Rows);
+                texture = upload.Texture!;
             }
-            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color) { Name = page.Key };
-            texture.SetData(image.Pixels);
-            Log.Info($"texture page {page.Key}: {image.Width}x{image.Height}, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on the main loop");
+            Log.Info($"texture page {page.Key}: {texture.Width}x{texture.Height}, {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on the main loop");
             return new PageTexture(texture, reduction);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or NotSupportedException or InvalidDataException)
         {
+            upload?.Texture?.Dispose();
             Log.Error($"texture page could not be decoded: {page.Key}: {ex.Message}");
             return null;
         }

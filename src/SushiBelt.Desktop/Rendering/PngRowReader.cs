@@ -6,21 +6,25 @@ namespace SushiBelt.Desktop.Rendering;
 
 /// <summary>
 /// Reads the kind of PNG the art baker writes (8-bit RGBA or RGB, not interlaced) a row at a time straight into a
-/// <see cref="ReducedRows"/>, so a page never exists at full size in memory: the compressed data, two rows and the
-/// output are all it holds. <see cref="TryRead"/> returns false for any other kind of PNG (the caller decodes those
+/// <see cref="ReducedRows"/>, so a page never exists at full size in memory: two rows and the output are all it holds
+/// (the compressed data is inflated from the file's own bytes, <see cref="PngImageData"/>). <see cref="TryRead(byte[], int, out ReducedRows?)"/> returns false for any other kind of PNG (the caller decodes those
 /// whole) and throws <see cref="InvalidDataException"/> for a damaged one.
 /// </summary>
 internal static class PngRowReader
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    public static bool TryRead(byte[] png, int reduction, out ReducedRows? rows) =>
+        TryRead(png, (width, height) => new ReducedRows(width, height, reduction), out rows);
+
+    /// <summary>As the other overload, with the rows the image is read into made by <paramref name="rowsFor"/> from its width and height.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static bool TryRead(byte[] png, int reduction, out ReducedRows? rows)
+    public static bool TryRead(byte[] png, Func<int, int, ReducedRows> rowsFor, out ReducedRows? rows)
     {
         rows = null;
         if (png.Length < 33 || !png.AsSpan(0, 8).SequenceEqual(Signature)) return false;
         int width = 0, height = 0, channels = 0;
-        using var compressed = new MemoryStream();
+        using var compressed = new PngImageData(png);
         for (int at = 8; at + 12 <= png.Length;)
         {
             int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
@@ -34,14 +38,13 @@ internal static class PngRowReader
                 channels = colour switch { 6 => 4, 2 => 3, _ => 0 };
                 if (depth != 8 || channels == 0 || interlace != 0 || width <= 0 || height <= 0) return false;
             }
-            else if (type.SequenceEqual("IDAT"u8)) compressed.Write(data);
+            else if (type.SequenceEqual("IDAT"u8)) compressed.Add(at + 8, length);
             else if (type.SequenceEqual("IEND"u8)) break;
             at += 12 + length;
         }
         if (channels == 0) return false;
-        compressed.Position = 0;
         using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
-        rows = new ReducedRows(width, height, reduction);
+        rows = rowsFor(width, height);
         int stride = width * channels;
         byte[] previous = new byte[stride], current = new byte[stride];
         byte[]? expanded = channels == 3 ? new byte[width * 4] : null;

@@ -8,8 +8,9 @@ namespace SushiBelt.Desktop.Text;
 /// <summary>
 /// The label fonts, read once from the bundle: every key under "fonts/" ending ".ttf"; the bold face is
 /// the file with "Bold" in its name (the regular face otherwise), the regular face the first other file.
-/// Kerning is off so that drawn runs match the layout's summed advances exactly. Glyphs go to 512×512 atlas textures
-/// (a further one is added when one fills), which hold a screen's sizes of both faces without keeping megabytes idle.
+/// Kerning is off so that drawn runs match the layout's summed advances exactly. Glyphs go to 256×256 atlas textures
+/// (a further one is added when one fills), so a face holds about as many texels as its glyphs fill: with 512×512 pages
+/// the kitchen kept about a megabyte more of them idle.
 /// Behind both faces stand the system's fonts (<see cref="SystemFallbackFonts"/>): a CJK font, drawn a little larger to
 /// match, then fonts of other scripts and symbols (Hebrew, Arabic, …), each asked for the letters the ones before it
 /// lack and read from its file only when first needed (<see cref="FallbackFontLoader"/>).
@@ -84,7 +85,7 @@ internal sealed class FontLibrary : IDisposable
     private static FontSystem? Load(ResourceBundle? bundle, string?[] keys, FallbackFontLoader? fallback, List<IFontSource> fonts, out string? read)
     {
         read = null;
-        var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
+        var settings = new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 256, TextureHeight = 256 };
         var loader = new RecordingFontLoader(fallback is not null ? fallback : new CheckedFontLoader());
         settings.FontLoader = loader;
         var system = new FontSystem(settings)

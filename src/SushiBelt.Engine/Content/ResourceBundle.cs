@@ -85,7 +85,16 @@ public sealed class ResourceBundle : IDisposable
         lock (_zipLock)
         {
             using Stream s = e.Open();
-            var ms = new MemoryStream((int)e.Length);
+            // Read into an array of the entry's size, not through a growing copy: a page's PNG is read once per load.
+            byte[] bytes = new byte[e.Length];
+            int read = s.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            Span<byte> past = stackalloc byte[1];
+            int more = read == bytes.Length ? s.Read(past) : 0; // read on to the end, where the archive checks the entry
+            if (read == bytes.Length && more == 0) return bytes;
+            // An entry that holds other than its stated size: what it holds, as it reads.
+            var ms = new MemoryStream();
+            ms.Write(bytes, 0, read);
+            ms.Write(past[..more]);
             s.CopyTo(ms);
             return ms.ToArray();
         }
