@@ -17,7 +17,8 @@ namespace SushiBelt.Desktop.Rendering;
 /// alpha, linear filtering and a scissor rectangle; nested clips intersect. With <see cref="KeepStillLayer"/> (the
 /// window's own frames) draws that repeat frame after frame are drawn once into a window-sized picture and copied
 /// each frame, with only the live draws painted over it (<see cref="StaticLayerSplit"/>): the same pixels for much
-/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
+/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. Frames copy the
+/// picture from a plain texture kept equal to it (<see cref="ShownLayer"/>). Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
 /// window size. Allocates nothing per frame once fonts, textures and buffers have warmed up.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
@@ -38,6 +39,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private Rectangle[] _bounds = new Rectangle[256];
     private bool[] _repeats = new bool[256];
     private RenderTarget2D? _layer;
+    private readonly ShownLayer _shown;
     private Texture2D? _box;
     private Color? _stillBackground;
     private Rectangle _screen;
@@ -51,6 +53,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _fonts = fonts;
         _emoji = emoji;
         _metrics = new FontGlyphMetrics(fonts, emoji);
+        _shown = new ShownLayer(device);
         White = new Texture2D(device, 1, 1);
         White.SetData([Color.White]);
     }
@@ -107,6 +110,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         if (!_open) return;
         _open = false;
         LastPlan = PlanLayers();
+        if (LastPlan != LayerPlan.AllLive && _layer is not null) _shown.CatchUp(_layer, _stillBackground!.Value);
         if (LastPlan == LayerPlan.RedrawLayer) DrawLayer();
         else if (LastPlan == LayerPlan.UpdateLayer) UpdateLayer();
         if (LastPlan != LayerPlan.AllLive) CopyLayer();
@@ -268,6 +272,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _device.SetRenderTarget(_layer);
         _device.Clear(_stillBackground!.Value);
         DrawCommands(still: true);
+        _shown.Changed(_screen);
         _device.SetRenderTarget(null);
         // Back on a back buffer that discards its contents on a switch: clear it again as the window had it.
         _device.Clear(_stillBackground.Value);
@@ -285,6 +290,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _batch.Draw(White, dirty[i], _stillBackground!.Value);
             _batch.End();
             DrawCommands(still: true, dirty[i]);
+            _shown.Changed(dirty[i]);
         }
         _device.SetRenderTarget(null);
         _device.Clear(_stillBackground!.Value); // as after drawing the layer whole
@@ -294,7 +300,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private void CopyLayer()
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_layer, _screen, _screen, Color.White);
+        _batch.Draw(_shown.Source(_layer!), _screen, _screen, Color.White);
         _batch.End();
         BatchCount++;
     }
@@ -334,6 +340,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         _layer?.Dispose();
         _layer = null;
+        _shown.Forget();
     }
 
     public void Dispose()
@@ -343,5 +350,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _box?.Dispose();
         White.Dispose();
         FreeLayer();
+        _shown.Dispose();
     }
 }
