@@ -199,8 +199,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             base.Draw(gameTime);
             return;
         }
+        _kit!.Renderer.PrepareFrame();
         GraphicsDevice.Clear(BarColor);
-        _kit!.Renderer.Draw(_app.Scene, _letterbox);
+        _kit.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
         _frameTimes?.Mark();
         _loadingGarbage.AfterFrame();

@@ -105,12 +105,18 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _open = true;
     }
 
+    /// <summary>Before the frame's first draw (the window's clear included): the copied layer catches up with what changed in the last frame.</summary>
+    public void PrepareFrame()
+    {
+        if (_layer is not null && _stillBackground is { } background) _shown.CatchUp(_layer, background);
+    }
+
     public void EndFrame()
     {
         if (!_open) return;
         _open = false;
         LastPlan = PlanLayers();
-        if (LastPlan != LayerPlan.AllLive && _layer is not null) _shown.CatchUp(_layer, _stillBackground!.Value);
+        if (LastPlan != LayerPlan.AllLive) PrepareFrame(); // when the window did not
         if (LastPlan == LayerPlan.RedrawLayer) DrawLayer();
         else if (LastPlan == LayerPlan.UpdateLayer) UpdateLayer();
         if (LastPlan != LayerPlan.AllLive) CopyLayer();
@@ -243,10 +249,17 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             Array.Resize(ref _bounds, System.Math.Max(n, _bounds.Length * 2));
             Array.Resize(ref _repeats, _bounds.Length);
         }
+        // When draws came or went, the draws at the end that are like the last frame's end (the same pictures, moving or
+        // not) are taken to be those draws, moved together.
+        int m = _previous.Count, alike = 0;
+        while (n != m && alike < n && alike < m && _commands.Alike(n - 1 - alike, _previous, m - 1 - alike)) alike++;
+        DrawAlignment aligned = DrawAlignment.Of(n, m, alike);
+        _split.Shift(aligned.From, aligned.Delta);
         for (int i = 0; i < n; i++)
         {
             _bounds[i] = _commands[i].Bounds;
-            _repeats[i] = _commands.SameAt(i, _previous);
+            int before = aligned.PreviousIndex(i);
+            _repeats[i] = before >= 0 && _commands.SameAs(i, _previous, before);
         }
         return _split.Plan(_bounds.AsSpan(0, n), _repeats.AsSpan(0, n), (long)_screen.Width * _screen.Height);
     }
@@ -278,31 +291,41 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _device.Clear(_stillBackground.Value);
     }
 
-    /// <summary>The layer's changed rectangles, one after another: each filled with the background (opaque, as a clear
-    /// leaves it) and drawn over by every still draw, in order.</summary>
+    /// <summary>The layer's changed rectangles drawn again, one after another (<see cref="DrawStillWithin"/>).</summary>
     private void UpdateLayer()
     {
         _device.SetRenderTarget(_layer);
         IReadOnlyList<Rectangle> dirty = _split.Dirty;
         for (int i = 0; i < dirty.Count; i++)
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(White, dirty[i], _stillBackground!.Value);
-            _batch.End();
-            DrawCommands(still: true, dirty[i]);
+            DrawStillWithin(dirty[i]);
             _shown.Changed(dirty[i]);
         }
         _device.SetRenderTarget(null);
         _device.Clear(_stillBackground!.Value); // as after drawing the layer whole
     }
 
-    /// <summary>The layer's screen onto the window's, pixel for pixel (the bars around it are the window's own clear).</summary>
+    /// <summary>The layer's screen onto the window's, pixel for pixel (the bars around it are the window's own clear);
+    /// where the copy is behind the layer, those rectangles drawn again as <see cref="UpdateLayer"/> drew them.</summary>
     private void CopyLayer()
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(_shown.Source(_layer!), _screen, _screen, Color.White);
         _batch.End();
         BatchCount++;
+        IReadOnlyList<Rectangle> behind = _shown.Behind;
+        for (int i = 0; i < behind.Count; i++) DrawStillWithin(Rectangle.Intersect(behind[i], _screen));
+    }
+
+    /// <summary>A rectangle of the still layer from scratch: filled with the background (opaque, as a clear leaves it),
+    /// then drawn over by every still draw that touches it, in order, cut to it.</summary>
+    private void DrawStillWithin(Rectangle r)
+    {
+        if (r.IsEmpty) return;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(White, r, _stillBackground!.Value);
+        _batch.End();
+        DrawCommands(still: true, r);
     }
 
     /// <summary>The draws of one layer (<paramref name="still"/>) or, when no layer is kept, all, in order, those touching

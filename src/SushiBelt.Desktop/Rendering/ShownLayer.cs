@@ -11,9 +11,10 @@ namespace SushiBelt.Desktop.Rendering;
 /// layer copy the most uneven part of a frame; a plain texture is sampled straight away. Per frame, before anything is
 /// drawn: <see cref="CatchUp"/> copies what changed in the render target since the last frame into the texture, byte
 /// for byte (read back through OpenGL, band by band through one reused buffer) → the layer is drawn or updated as planned,
-/// each change reported (<see cref="Changed"/>) → the copy samples <see cref="Source"/>: the render target itself in
-/// the frame that changed it, the plain texture otherwise. So every frame shows exactly the render target's pixels.
-/// Without the OpenGL read the render target is always sampled, as before. <see cref="Dispose"/> with the layer.
+/// each change reported (<see cref="Changed"/>) → the copy samples <see cref="Source"/>, the plain texture, and the
+/// rectangles it is behind in (<see cref="Behind"/>: those changed this frame) are drawn again over it from the still
+/// draws, as they were drawn into the render target; so no frame waits for the render target, and every frame shows
+/// exactly its pixels. Without the OpenGL read the render target is sampled, as before. <see cref="Dispose"/> with the layer.
 /// </summary>
 internal sealed unsafe class ShownLayer : IDisposable
 {
@@ -32,8 +33,12 @@ internal sealed unsafe class ShownLayer : IDisposable
 
     public ShownLayer(GraphicsDevice device) => _device = device;
 
-    /// <summary>The texture the copy samples this frame.</summary>
-    public Texture2D Source(RenderTarget2D layer) => _changed.Count == 0 && _texture is not null ? _texture : layer;
+    /// <summary>The texture the copy samples: the plain one once made (where it is behind, <see cref="Behind"/> says),
+    /// else the render target.</summary>
+    public Texture2D Source(RenderTarget2D layer) => _texture ?? (Texture2D)layer;
+
+    /// <summary>Rectangles where <see cref="Source"/> is behind the render target this frame: drawn again over the copy.</summary>
+    public IReadOnlyList<Rectangle> Behind => _texture is null ? [] : _changed;
 
     /// <summary>A rectangle of the render target drawn again this frame (the whole screen when it was drawn whole).</summary>
     public void Changed(Rectangle r)
