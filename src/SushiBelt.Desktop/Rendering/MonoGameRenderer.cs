@@ -76,6 +76,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public int LastStillCount => LastPlan == LayerPlan.AllLive ? 0 : _split.StillCount;
 
+    /// <summary>True when the last frame copied the still layer from its plain texture (<see cref="ShownLayer"/>).</summary>
+    public bool LastCopiedPlainLayer => LastPlan != LayerPlan.AllLive && _shown.HasTexture;
+
     /// <summary>Draws in the last frame.</summary>
     public int LastDrawCount => _previous.Count;
 

@@ -19,7 +19,7 @@ namespace SushiBelt.Desktop.Rendering;
 internal sealed unsafe class ShownLayer : IDisposable
 {
     /// <summary>Pixels read back at a time: a band of rows of a changed rectangle.</summary>
-    private const int BandPixels = 64 * 1024;
+    private const int BandPixels = 16 * 1024;
 
     private const uint GlRgba = 0x1908, GlUnsignedByte = 0x1401;
 
@@ -36,6 +36,9 @@ internal sealed unsafe class ShownLayer : IDisposable
     /// <summary>The texture the copy samples: the plain one once made (where it is behind, <see cref="Behind"/> says),
     /// else the render target.</summary>
     public Texture2D Source(RenderTarget2D layer) => _texture ?? (Texture2D)layer;
+
+    /// <summary>True once the plain texture is made (the OpenGL read was found and the layer copied into it).</summary>
+    public bool HasTexture => _texture is not null;
 
     /// <summary>Rectangles where <see cref="Source"/> is behind the render target this frame: drawn again over the copy.</summary>
     public IReadOnlyList<Rectangle> Behind => _texture is null ? [] : _changed;
