@@ -16,10 +16,12 @@ namespace SushiBelt.DevHost;
 /// <c>--scripted-hour</c> (an hour of play on a manual clock, as fast as the machine goes, with collection counts and
 /// allocation per frame, tap and sound; <c>--minutes &lt;m&gt;</c>, <c>--draw-one-in &lt;n&gt;</c>; see <see cref="Hour.ScriptedHour"/>),
 /// <c>--idle-kitchen</c> (the game in its window, walked into a kitchen of 20 maturing plates and left idle; with
-/// <c>--collect-coins</c> the plates turn into coins one after another and each is tapped),
+/// <c>--collect-coins</c> the plates turn into coins one after another and each is tapped; <c>--frame-detail &lt;file&gt;</c> logs
+/// what each frame did, see <see cref="Cost.FrameDetailLog"/>),
 /// <c>--compare-cost</c> and <c>--compare-start</c> (the game against two bare MonoGame windows, see <see cref="Cost.CostComparison"/>
 /// and <see cref="Cost.StartComparison"/>; with <c>--rounds &lt;n&gt; --seconds &lt;s&gt; --memory-after &lt;s&gt;
-/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt; --independent-exe &lt;path&gt; --kitchen-exe &lt;development host&gt; --displays &lt;game&gt;,&lt;bare&gt;,&lt;independent&gt;</c>),
+/// --game-exe &lt;path&gt; --bare-exe &lt;path&gt; --independent-exe &lt;path&gt; --kitchen-exe &lt;development host&gt; --displays &lt;game&gt;,&lt;bare&gt;,&lt;independent&gt;
+/// --coins-only --keep-frames &lt;folder&gt;</c>),
 /// <c>--watch-scenario &lt;name&gt;</c> (plays one test of the test suite in the window at a pace a person can follow,
 /// see <see cref="Watch.WatchRun"/>; <c>--watch-speed &lt;factor&gt;</c> plays it faster or slower),
 /// <c>--churn-saves &lt;seconds&gt;</c> (the game on the player's data folder: presses start, then adds a coin and saves at
@@ -56,6 +58,9 @@ internal sealed record DevOptions
 
     /// <summary>With <c>--idle-kitchen</c>: plates turn into coins about two seconds apart and each is tapped (<c>--collect-coins</c>).</summary>
     public bool CollectCoins { get; init; }
+
+    /// <summary>With <c>--idle-kitchen</c>: the file <see cref="Cost.FrameDetailLog"/> writes (<c>--frame-detail</c>).</summary>
+    public string? FrameDetailPath { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and an explanation.</summary>
     public static DevOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -141,6 +146,15 @@ internal sealed record DevOptions
                 case "--collect-coins":
                     o = o with { CollectCoins = true };
                     break;
+                case "--frame-detail" when Next() is { Length: > 0 } detail:
+                    o = o with { FrameDetailPath = detail };
+                    break;
+                case "--coins-only":
+                    o = o with { Cost = o.Cost with { CoinsOnly = true } };
+                    break;
+                case "--keep-frames" when Next() is { Length: > 0 } keep:
+                    o = o with { Cost = o.Cost with { KeepFrames = Path.GetFullPath(keep) } };
+                    break;
                 case "--watch-scenario" when Next() is { Length: > 0 } scenario:
                     o = o with { Mode = DevMode.WatchScenario, WatchScenario = scenario };
                     break;
@@ -159,7 +173,7 @@ internal sealed record DevOptions
                 case "--watch-speed":
                     error = "--watch-speed needs a factor above zero (2 plays twice as fast)";
                     return null;
-                case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe" or "--independent-exe" or "--kitchen-exe":
+                case "--rounds" or "--seconds" or "--memory-after" or "--game-exe" or "--bare-exe" or "--independent-exe" or "--kitchen-exe" or "--frame-detail" or "--keep-frames":
                     error = $"{a} needs a value";
                     return null;
                 case "--bench-draw" or "--bench-draw-kitchen" or "--bench-draw-coins" or "--check-still-layer":

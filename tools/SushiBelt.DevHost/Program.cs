@@ -80,8 +80,9 @@ internal static class Program
                 IAudioBackend audio = MonoGameAudioBackend.CreateOrSilent();
                 try
                 {
-                    IGameApp? app = options.Mode == DevMode.Demo ? new DemoApp(bundle) : IdleKitchen(dataFolder, audio, options.CollectCoins);
-                    return app is null ? 1 : DesktopRun.RunWindow(app, options.Host, bundle, audio);
+                    using FrameDetailLog? detail = options.Mode == DevMode.IdleKitchen && options.FrameDetailPath is { } path ? FrameDetailLog.TryOpen(path) : null;
+                    IGameApp? app = options.Mode == DevMode.Demo ? new DemoApp(bundle) : IdleKitchen(dataFolder, audio, options.CollectCoins, detail);
+                    return app is null ? 1 : DesktopRun.RunWindow(app, options.Host, bundle, audio, afterDraw: detail is null ? null : detail.Drawn);
                 }
                 finally
                 {
@@ -106,13 +107,13 @@ internal static class Program
         }
     }
 
-    private static KitchenEntry? IdleKitchen(string dataFolder, IAudioBackend audio, bool collectCoins)
+    private static KitchenEntry? IdleKitchen(string dataFolder, IAudioBackend audio, bool collectCoins, FrameDetailLog? detail)
     {
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         UserData user = SaveSeeding.WithMaturingBelt(SaveSeeding.ReadPackaged(DesktopRun.PackagedFolder), KitchenWorkload.Plates, now);
         if (collectCoins) CoinKitchen.MatureInTurn(user, first: 8, apart: 2); // coins from 8 s to about 46 s after the start
         SaveSeeding.Write(dataFolder, user, DesktopRun.PackagedFolder);
-        return DesktopRun.StartGame(dataFolder, audio) is { } game ? new KitchenEntry(game, KitchenWorkload.Plates, collectCoins) : null;
+        return DesktopRun.StartGame(dataFolder, audio) is { } game ? new KitchenEntry(game, KitchenWorkload.Plates, collectCoins, detail) : null;
     }
 
     private static int RunBenchmark(IDrawWorkload workload, ResourceBundle? bundle, int frames)

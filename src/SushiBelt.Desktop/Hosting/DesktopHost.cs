@@ -123,6 +123,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The app in the window.</summary>
     public IGameApp App => _app;
 
+    /// <summary>The window's renderer once the content is loaded (development tools read how it drew the last frame).</summary>
+    internal MonoGameRenderer? Renderer => _kit?.Renderer;
+
     /// <summary>Development tools' hooks: after every tick (with its seconds) and after every drawn frame.</summary>
     public Action<DesktopHost, double>? AfterTick { get; init; }
 
@@ -210,8 +213,9 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
             base.Draw(gameTime);
             return;
         }
+        _kit!.Renderer.PrepareFrame();
         GraphicsDevice.Clear(BarColor);
-        _kit!.Renderer.Draw(_app.Scene, _letterbox);
+        _kit.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
         _frameTimes?.Mark();
         _loadingGarbage.AfterFrame();

@@ -5,7 +5,7 @@ namespace SushiBelt.Desktop.Input;
 
 /// <summary>
 /// The few SDL2 entry points the host needs beyond MonoGame (event watch, window flags and borders, clipboard, the
-/// screens' bounds, a message box), found
+/// screens' bounds, a message box, an OpenGL function of the current context), found
 /// in the SDL2 library MonoGame DesktopGL ships and has already loaded. Everything is optional:
 /// <see cref="IsAvailable"/> is false when the library or a function cannot be found.
 /// </summary>
@@ -35,6 +35,7 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<int, SdlRect*, int> GetDisplayBoundsFn;
     private static readonly delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int> ShowSimpleMessageBoxFn;
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int> GetWindowBordersSizeFn;
+    private static readonly delegate* unmanaged[Cdecl]<byte*, IntPtr> GlGetProcAddressFn;
 
     static Sdl()
     {
@@ -49,6 +50,14 @@ internal static unsafe class Sdl
         GetDisplayBoundsFn = (delegate* unmanaged[Cdecl]<int, SdlRect*, int>)Export(lib, "SDL_GetDisplayUsableBounds");
         ShowSimpleMessageBoxFn = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)Export(lib, "SDL_ShowSimpleMessageBox");
         GetWindowBordersSizeFn = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int*, int*, int>)Export(lib, "SDL_GetWindowBordersSize");
+        GlGetProcAddressFn = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)Export(lib, "SDL_GL_GetProcAddress");
+    }
+
+    /// <summary>The OpenGL function <paramref name="nullTerminatedName"/> (ASCII, ending in a zero byte) of the current context; zero when SDL cannot find it.</summary>
+    public static IntPtr GlFunction(ReadOnlySpan<byte> nullTerminatedName)
+    {
+        if (GlGetProcAddressFn == null || nullTerminatedName.IsEmpty || nullTerminatedName[^1] != 0) return IntPtr.Zero;
+        fixed (byte* name = nullTerminatedName) return GlGetProcAddressFn(name);
     }
 
     public static bool IsAvailable => AddEventWatchFn != null && DelEventWatchFn != null;

@@ -18,8 +18,9 @@ namespace SushiBelt.Desktop.Rendering;
 /// alpha, linear filtering and a scissor rectangle; nested clips intersect. With <see cref="KeepStillLayer"/> (the
 /// window's own frames) draws that repeat frame after frame are drawn once into a window-sized picture and copied
 /// each frame, with only the live draws painted over it (<see cref="StaticLayerSplit"/>): the same pixels for much
-/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. The pages a frame
-/// draws for the first time (a screen's first open) are decoded side by side on workers while the scene is walked. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
+/// less fill; when a few draws join or leave it, only their rectangles of the picture are drawn again. Frames copy the
+/// picture from a plain texture kept equal to it (<see cref="ShownLayer"/>). The pages a frame draws for the first time
+/// (a screen's first open) are decoded side by side on workers while the scene is walked. Text is laid out in window pixels at the label's size × letterbox scale, so it is sharp at any
 /// window size. Allocates nothing per frame once fonts, textures and buffers have warmed up.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
@@ -41,6 +42,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private Rectangle[] _bounds = new Rectangle[256];
     private bool[] _repeats = new bool[256];
     private RenderTarget2D? _layer;
+    private readonly ShownLayer _shown;
     private Texture2D? _box;
     private Color? _stillBackground;
     private Rectangle _screen;
@@ -54,6 +56,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _fonts = fonts;
         _emoji = emoji;
         _metrics = new FontGlyphMetrics(fonts, emoji);
+        _shown = new ShownLayer(device);
         White = new Texture2D(device, 1, 1);
         White.SetData([Color.White]);
     }
@@ -75,6 +78,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public LayerPlan LastPlan { get; private set; }
 
     public int LastStillCount => LastPlan == LayerPlan.AllLive ? 0 : _split.StillCount;
+
+    /// <summary>True when the last frame copied the still layer from its plain texture (<see cref="ShownLayer"/>).</summary>
+    public bool LastCopiedPlainLayer => LastPlan != LayerPlan.AllLive && _shown.HasTexture;
 
     /// <summary>Draws in the last frame.</summary>
     public int LastDrawCount => _previous.Count;
@@ -115,12 +121,19 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _open = true;
     }
 
+    /// <summary>Before the frame's first draw (the window's clear included): the copied layer catches up with what changed in the last frame.</summary>
+    public void PrepareFrame()
+    {
+        if (_layer is not null && _stillBackground is { } background) _shown.CatchUp(_layer, background);
+    }
+
     public void EndFrame()
     {
         if (!_open) return;
         _open = false;
         if (_firstDrawn.Count > 0) FirstDrawnPagesMade();
         LastPlan = PlanLayers();
+        if (LastPlan != LayerPlan.AllLive) PrepareFrame(); // when the window did not
         if (LastPlan == LayerPlan.RedrawLayer) DrawLayer();
         else if (LastPlan == LayerPlan.UpdateLayer) UpdateLayer();
         if (LastPlan != LayerPlan.AllLive) CopyLayer();
@@ -273,10 +286,17 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             Array.Resize(ref _bounds, System.Math.Max(n, _bounds.Length * 2));
             Array.Resize(ref _repeats, _bounds.Length);
         }
+        // When draws came or went, the draws at the end that are like the last frame's end (the same pictures, moving or
+        // not) are taken to be those draws, moved together.
+        int m = _previous.Count, alike = 0;
+        while (n != m && alike < n && alike < m && _commands.Alike(n - 1 - alike, _previous, m - 1 - alike)) alike++;
+        DrawAlignment aligned = DrawAlignment.Of(n, m, alike);
+        _split.Shift(aligned.From, aligned.Delta);
         for (int i = 0; i < n; i++)
         {
             _bounds[i] = _commands[i].Bounds;
-            _repeats[i] = _commands.SameAt(i, _previous);
+            int before = aligned.PreviousIndex(i);
+            _repeats[i] = before >= 0 && _commands.SameAs(i, _previous, before);
         }
         return _split.Plan(_bounds.AsSpan(0, n), _repeats.AsSpan(0, n), (long)_screen.Width * _screen.Height);
     }
@@ -302,35 +322,47 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _device.SetRenderTarget(_layer);
         _device.Clear(_stillBackground!.Value);
         DrawCommands(still: true);
+        _shown.Changed(_screen);
         _device.SetRenderTarget(null);
         // Back on a back buffer that discards its contents on a switch: clear it again as the window had it.
         _device.Clear(_stillBackground.Value);
     }
 
-    /// <summary>The layer's changed rectangles, one after another: each filled with the background (opaque, as a clear
-    /// leaves it) and drawn over by every still draw, in order.</summary>
+    /// <summary>The layer's changed rectangles drawn again, one after another (<see cref="DrawStillWithin"/>).</summary>
     private void UpdateLayer()
     {
         _device.SetRenderTarget(_layer);
         IReadOnlyList<Rectangle> dirty = _split.Dirty;
         for (int i = 0; i < dirty.Count; i++)
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(White, dirty[i], _stillBackground!.Value);
-            _batch.End();
-            DrawCommands(still: true, dirty[i]);
+            DrawStillWithin(dirty[i]);
+            _shown.Changed(dirty[i]);
         }
         _device.SetRenderTarget(null);
         _device.Clear(_stillBackground!.Value); // as after drawing the layer whole
     }
 
-    /// <summary>The layer's screen onto the window's, pixel for pixel (the bars around it are the window's own clear).</summary>
+    /// <summary>The layer's screen onto the window's, pixel for pixel (the bars around it are the window's own clear);
+    /// where the copy is behind the layer, those rectangles drawn again as <see cref="UpdateLayer"/> drew them.</summary>
     private void CopyLayer()
     {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_layer, _screen, _screen, Color.White);
+        _batch.Draw(_shown.Source(_layer!), _screen, _screen, Color.White);
         _batch.End();
         BatchCount++;
+        IReadOnlyList<Rectangle> behind = _shown.Behind;
+        for (int i = 0; i < behind.Count; i++) DrawStillWithin(Rectangle.Intersect(behind[i], _screen));
+    }
+
+    /// <summary>A rectangle of the still layer from scratch: filled with the background (opaque, as a clear leaves it),
+    /// then drawn over by every still draw that touches it, in order, cut to it.</summary>
+    private void DrawStillWithin(Rectangle r)
+    {
+        if (r.IsEmpty) return;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(White, r, _stillBackground!.Value);
+        _batch.End();
+        DrawCommands(still: true, r);
     }
 
     /// <summary>The draws of one layer (<paramref name="still"/>) or, when no layer is kept, all, in order, those touching
@@ -368,6 +400,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         _layer?.Dispose();
         _layer = null;
+        _shown.Forget();
     }
 
     public void Dispose()
@@ -377,5 +410,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _box?.Dispose();
         White.Dispose();
         FreeLayer();
+        _shown.Dispose();
     }
 }

@@ -54,12 +54,24 @@ internal sealed class SpriteCommandList
     }
 
     /// <summary>True when draw <paramref name="index"/> here paints exactly what draw <paramref name="index"/> of <paramref name="other"/> did.</summary>
-    public bool SameAt(int index, SpriteCommandList other)
+    public bool SameAt(int index, SpriteCommandList other) => SameAs(index, other, index);
+
+    /// <summary>True when draw <paramref name="index"/> here paints exactly what draw <paramref name="otherIndex"/> of <paramref name="other"/> did.</summary>
+    public bool SameAs(int index, SpriteCommandList other, int otherIndex)
     {
-        if (index >= other.Count) return false;
+        if (index < 0 || index >= Count || otherIndex < 0 || otherIndex >= other.Count) return false;
         ref readonly SpriteCommand a = ref this[index];
-        ref readonly SpriteCommand b = ref other[index];
+        ref readonly SpriteCommand b = ref other[otherIndex];
         return a.DrawsLike(b) && (a.Font is null || _text.AsSpan(a.TextStart, a.TextLength).SequenceEqual(other._text.AsSpan(b.TextStart, b.TextLength)));
+    }
+
+    /// <summary>True when draw <paramref name="index"/> here draws the same picture or font in the same clip as draw <paramref name="otherIndex"/> of <paramref name="other"/>, wherever it is.</summary>
+    public bool Alike(int index, SpriteCommandList other, int otherIndex)
+    {
+        if (index < 0 || index >= Count || otherIndex < 0 || otherIndex >= other.Count) return false;
+        ref readonly SpriteCommand a = ref this[index];
+        ref readonly SpriteCommand b = ref other[otherIndex];
+        return a.Texture == b.Texture && a.Font == b.Font && a.Source == b.Source && a.Clip == b.Clip;
     }
 
     /// <summary>Hands draw <paramref name="index"/> to an open batch; <paramref name="scratch"/> carries a run's text.</summary>

@@ -10,7 +10,9 @@ namespace SushiBelt.Desktop.Rendering;
 /// whether it repeats the last frame's draw at the same place → draw as planned (<see cref="IsStill"/>). When a few
 /// draws join or leave a kept layer, only their rectangles of it are drawn again (<see cref="Dirty"/>): outside them every
 /// pixel meets the same still draws as before, unchanged, so the layer is what drawing it whole would give.
-/// <see cref="Forget"/> when the kept picture is gone (a new window size, lost content).
+/// When draws came or went before others that repeat (a plate turning into a coin draws fewer pictures), <see cref="Shift"/>
+/// before planning moves what is known of those later draws to their new places, so they stay in the layer; a kept draw
+/// that went leaves it like any other. <see cref="Forget"/> when the kept picture is gone (a new window size, lost content).
 /// </summary>
 internal sealed class StaticLayerSplit
 {
@@ -34,7 +36,8 @@ internal sealed class StaticLayerSplit
     private bool[] _kept = new bool[256];
     private Rectangle[] _keptBounds = new Rectangle[256];
     private readonly List<Rectangle> _dirty = new(MaxDirty + 1);
-    private int _keptCount;
+    private int _keptCount, _lastCount;
+    private readonly List<Rectangle> _gone = new(MaxDirty + 1);
     private bool _hasLayer;
     private int _sinceChange;
     private readonly List<Rectangle> _live = new(256);
@@ -58,26 +61,69 @@ internal sealed class StaticLayerSplit
     {
         int n = bounds.Length;
         Grow(n);
+        _lastCount = n;
         for (int i = 0; i < n; i++) _streak[i] = repeats[i] ? _streak[i] + 1 : 0;
         for (int i = n; i < _streak.Length; i++) _streak[i] = 0;
         _sinceChange++;
         bool held = Split(bounds, joinsOpen: !_hasLayer || _sinceChange >= JoinGap, out long stillArea);
-        if (_hasLayer && SameStillSet(n)) return LayerPlan.UseLayer;
+        if (_hasLayer && _gone.Count == 0 && SameStillSet(n)) return LayerPlan.UseLayer;
         if (held) Split(bounds, joinsOpen: true, out stillArea); // the layer changes anyway: the held draws join in the same update
         _sinceChange = 0;
         if (StillCount == 0 || stillArea < MinCoverage * screenArea)
         {
             _hasLayer = false;
+            _gone.Clear();
             Array.Clear(_still, 0, n);
             StillCount = 0;
             return LayerPlan.AllLive;
         }
         bool update = _hasLayer && FindDirty(bounds, screenArea);
+        _gone.Clear();
         Array.Copy(_still, _kept, n);
         bounds.CopyTo(_keptBounds);
         _keptCount = n;
         _hasLayer = true;
         return update ? LayerPlan.UpdateLayer : LayerPlan.RedrawLayer;
+    }
+
+    /// <summary>
+    /// Before <see cref="Plan"/>: the last frame's draws from index <paramref name="from"/> on are this frame's from
+    /// <paramref name="from"/> + <paramref name="delta"/> on (draws before them came, or went, in that number); their
+    /// streaks and places in the layer move with them. With fewer draws, the last frame's draws just before
+    /// <paramref name="from"/> are the ones that went: those in the layer leave it where they were drawn into it.
+    /// </summary>
+    public void Shift(int from, int delta)
+    {
+        if (delta == 0 || from < 0 || from + delta < 0) return;
+        if (delta < 0)
+        {
+            for (int i = from + delta; i < System.Math.Min(from, _keptCount); i++)
+            {
+                if (_kept[i]) _gone.Add(_keptBounds[i]);
+            }
+        }
+        Grow(System.Math.Max(_lastCount, _keptCount) + System.Math.Max(0, delta));
+        _lastCount = Move(_streak, from, delta, _lastCount);
+        if (from >= _keptCount)
+        {
+            // Nothing kept moves; with fewer draws, the kept ones that went (noted above) are no longer kept.
+            int keep = System.Math.Min(_keptCount, from + delta);
+            Array.Clear(_kept, keep, _keptCount - keep);
+            _keptCount = keep;
+            return;
+        }
+        Move(_keptBounds, from, delta, _keptCount);
+        _keptCount = Move(_kept, from, delta, _keptCount);
+    }
+
+    /// <summary>Moves <paramref name="items"/>[<paramref name="from"/>..<paramref name="count"/>) by <paramref name="delta"/>, clearing what is left behind; the new count.</summary>
+    private static int Move<T>(T[] items, int from, int delta, int count)
+    {
+        if (from >= count) return count;
+        Array.Copy(items, from, items, from + delta, count - from);
+        if (delta > 0) Array.Clear(items, from, delta);
+        else Array.Clear(items, count + delta, -delta);
+        return count + delta;
     }
 
     /// <summary>
@@ -87,6 +133,7 @@ internal sealed class StaticLayerSplit
     private bool FindDirty(ReadOnlySpan<Rectangle> bounds, long screenArea)
     {
         _dirty.Clear();
+        foreach (Rectangle r in _gone) Add(r);
         long area = 0;
         int n = bounds.Length;
         for (int i = 0; i < System.Math.Max(n, _keptCount); i++)
@@ -97,7 +144,7 @@ internal sealed class StaticLayerSplit
             if (_dirty.Count > MaxDirty) return false;
         }
         for (int i = 0; i < _dirty.Count; i++) area += (long)_dirty[i].Width * _dirty[i].Height;
-        return _dirty.Count > 0 && area <= MaxDirtyShare * screenArea;
+        return _dirty.Count > 0 && _dirty.Count <= MaxDirty && area <= MaxDirtyShare * screenArea;
     }
 
     /// <summary>Adds a rectangle to <see cref="Dirty"/>, merged with those it overlaps into one around them all, so none overlap.</summary>

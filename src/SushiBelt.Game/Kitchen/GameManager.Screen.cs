@@ -5,6 +5,7 @@ using SushiBelt.Engine.UI;
 using SushiBelt.Game.Belt;
 using SushiBelt.Game.Core;
 using SushiBelt.Game.Data;
+using SushiBelt.Game.Reviews;
 
 namespace SushiBelt.Game.Kitchen;
 
@@ -60,6 +61,8 @@ public sealed partial class GameManager
         UIContent?.SwitchOperationBoard(currentSushiType, null);
         MessageListener.Instance?.SendMessage(MessageConst.USER_GLOD_CHANGE, SushiGlobalProperty.UGold);
         ShowBaseContent(true);
+        // The review templates are read now, with the kitchen, not in the frame of the first sale that earns a review.
+        _ = SushiGlobalProperty.DicScoreReviewTextItem;
         if (_subscribed) return;
         MessageListener? bus = MessageListener.Instance;
         if (bus is null) return;

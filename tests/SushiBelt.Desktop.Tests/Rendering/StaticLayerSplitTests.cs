@@ -150,4 +150,38 @@ public class StaticLayerSplitTests
         Assert.True(SpriteCommandList.BoundsOf(new Vector2(0, 0), 0, float.PositiveInfinity, 10, 0, 0, clip).IsEmpty);
         Assert.True(SpriteCommandList.BoundsOf(new Vector2(0, 0), 0, 0, 10, 0, 0, clip).IsEmpty);
     }
+    [Fact]
+    public void Draws_after_a_plate_that_draws_one_picture_fewer_stay_in_the_layer()
+    {
+        var split = new StaticLayerSplit();
+        var sushi = new Rectangle(12, 12, 10, 10);
+        Run(split, [Background, Plate, sushi, Board, Label], [false, true, true, false, false], StaticLayerSplit.StillFrames + 2);
+        split.Shift(3, -1); // the sushi went: the board and the label are now draws 2 and 3
+        Assert.Equal(LayerPlan.UseLayer, split.Plan([Background, Plate, Board, Label], [true, false, true, true], Window));
+        Assert.Equal([true, false, true, true], Enumerable.Range(0, 4).Select(split.IsStill));
+    }
+
+    [Fact]
+    public void A_kept_draw_that_went_before_others_leaves_the_layer_where_it_was()
+    {
+        var split = new StaticLayerSplit();
+        var sign = new Rectangle(50, 20, 10, 10);
+        Run(split, [Background, Plate, sign, Board], [false, true, false, false], StaticLayerSplit.StillFrames + 2);
+        split.Shift(3, -1);
+        Assert.Equal(LayerPlan.UpdateLayer, split.Plan([Background, Plate, Board], [true, false, true], Window));
+        Assert.Equal([sign], split.Dirty);
+        Assert.True(split.IsStill(2));
+    }
+
+    [Theory]
+    [InlineData(10, 10, 5, 10, 0, new[] { 0, 9 }, new[] { 0, 9 })] // as many draws: each is the draw at its index
+    [InlineData(9, 10, 3, 7, -1, new[] { 0, 5, 6, 8 }, new[] { 0, 5, 7, 9 })] // one went before the last three: those moved up
+    [InlineData(11, 10, 3, 7, 1, new[] { 0, 6, 7, 8, 10 }, new[] { 0, 6, -1, 7, 9 })] // one came before the last three: a new draw at 7
+    [InlineData(11, 10, 0, 10, 0, new[] { 0, 9, 10 }, new[] { 0, 9, -1 })] // nothing alike at the end: by index, the last is new
+    public void Draws_are_matched_to_the_last_frame_by_the_alike_draws_at_the_end(int count, int previous, int alike, int from, int delta, int[] draws, int[] before)
+    {
+        DrawAlignment a = DrawAlignment.Of(count, previous, alike);
+        Assert.Equal(new DrawAlignment(from, delta), a);
+        Assert.Equal(before, draws.Select(a.PreviousIndex));
+    }
 }

@@ -16,7 +16,8 @@ namespace SushiBelt.DevHost.Cost;
 /// p99 and longest frame over that stretch; in the idle phase resident memory <see cref="CostSettings.MemoryAfter"/>
 /// seconds in, then, for the game alone, CPU while another window has the focus and while its window is unmapped
 /// (xdotool). The order the three start in turns every round. Prints min / median / max, the per-round ratios against
-/// each baseline and the load average at each phase.
+/// each baseline and the load average at each phase. <see cref="CostSettings.CoinsOnly"/> runs the coins phase alone;
+/// <see cref="CostSettings.KeepFrames"/> keeps every frame log and the game's frame details (what each frame did).
 /// </summary>
 internal sealed class CostComparison
 {
@@ -62,9 +63,15 @@ internal sealed class CostComparison
             _idleGame.Display = _coinGame.Display = displays[0].Name;
             _idleBare.Display = _coinBare.Display = displays[1].Name;
             _idleIndependent.Display = _coinIndependent.Display = displays[2].Name;
+            if (_settings.KeepFrames is { } keep)
+            {
+                Directory.CreateDirectory(keep);
+                foreach (CostSide s in new[] { _idleGame, _idleBare, _idleIndependent, _coinGame, _coinBare, _coinIndependent }) s.KeepIn = keep;
+                Console.WriteLine($"frame logs kept in {keep}");
+            }
             for (int round = 0; round < _settings.Rounds; round++)
             {
-                Phase(round, "idle", [_idleGame, _idleBare, _idleIndependent], memory: true);
+                if (!_settings.CoinsOnly) Phase(round, "idle", [_idleGame, _idleBare, _idleIndependent], memory: true);
                 Phase(round, "coins", [_coinGame, _coinBare, _coinIndependent], memory: false);
             }
         }
@@ -86,6 +93,7 @@ internal sealed class CostComparison
         Difference("longest frame, coins, game - bare, ms", _coinGame.Longest, _coinBare.Longest, _coinIndependent.Longest);
         Console.WriteLine($"{"CPU, another window focused, %",-39} {_unfocusedCpu}");
         Console.WriteLine($"{"CPU, window minimised, %",-39} {_minimisedCpu}");
+        if (_settings.CoinsOnly) return _coinGame.Cpu.Count == _settings.Rounds && _coinBare.Cpu.Count == _settings.Rounds ? 0 : 1;
         return _idleGame.Cpu.Count == _settings.Rounds && _idleBare.Cpu.Count == _settings.Rounds && _idleIndependent.Cpu.Count == _settings.Rounds ? 0 : 1;
     }
 

@@ -13,7 +13,8 @@ namespace SushiBelt.DevHost.Cost;
 /// pointer event a frame (start tapped once the title is armed, any guide notice tapped away), then left alone.
 /// Prints "ready" once the belt moves with every seeded plate, so a measurement can start. With <c>collectCoins</c>
 /// each coin is then tapped as soon as a tap reaches it (pressed one frame, released the next). Otherwise passes
-/// everything through to the game.
+/// everything through to the game. With a <see cref="FrameDetailLog"/> each tick is timed and what it did is noted (a tap
+/// pressed or let go, a plate turned into a coin, gold changed, a review arrived, a save).
 /// </summary>
 internal sealed class KitchenEntry : IGameApp
 {
@@ -24,21 +25,51 @@ internal sealed class KitchenEntry : IGameApp
     private Vec2? _held;
     private bool _startTapped, _ready;
     private int _guideTaps;
+    private readonly FrameDetailLog? _detail;
 
-    public KitchenEntry(SushiGame game, int plates, bool collectCoins)
+    public KitchenEntry(SushiGame game, int plates, bool collectCoins, FrameDetailLog? detail = null)
     {
         _game = game;
         _plates = plates;
         _tapped = collectCoins ? new HashSet<Node>(ReferenceEqualityComparer.Instance) : null;
+        _detail = detail;
     }
 
     public SceneGraph Scene => _game.Scene;
 
     public void Tick(double deltaSeconds)
     {
+        _detail?.TickStarted();
         if (!_ready) Walk();
         else if (_tapped is not null) Collect();
+        if (_detail is null || !_ready)
+        {
+            // The kitchen's getters make the screen on first read: nothing is looked at before the game shows it.
+            _game.Tick(deltaSeconds);
+            _detail?.TickEnded();
+            return;
+        }
+        (int coins, int gold, int reviews, float save) = Observed();
         _game.Tick(deltaSeconds);
+        (int coinsAfter, int goldAfter, int reviewsAfter, float saveAfter) = Observed();
+        if (coinsAfter > coins) _detail.Note("coin");
+        if (goldAfter != gold) _detail.Note("gold");
+        if (reviewsAfter != reviews) _detail.Note("review");
+        if (saveAfter < save) _detail.Note("save");
+        _detail.TickEnded();
+    }
+
+    /// <summary>Coins on the belt, the player's gold and reviews, and the kitchen's save countdown.</summary>
+    private static (int Coins, int Gold, int Reviews, float SaveCountdown) Observed()
+    {
+        int coins = 0;
+        if (GameManager.Instance?.PlateCtr is { } belt)
+        {
+            IReadOnlyList<Game.Belt.PlateItem> plates = belt.PlateItems;
+            for (int i = 0; i < plates.Count; i++) coins += plates[i].CurrentPlateState == PlateState.Gold ? 1 : 0;
+        }
+        UserData? user = SushiGlobalProperty.UserData;
+        return (coins, user?.gold ?? 0, user?.reviewShowItemList.Count ?? 0, GameManager.Instance?.saveCountdown ?? 0);
     }
 
     private void Walk()
@@ -72,11 +103,13 @@ internal sealed class KitchenEntry : IGameApp
         {
             Scene.Input.PointerUp(at);
             _held = null;
+            _detail?.Note("up");
         }
         else if (Drawing.CoinKitchen.CoinWithinReach(Scene, _tapped!) is { } plate)
         {
             _tapped!.Add(plate.Node);
             Press(plate.Node);
+            _detail?.Note("tap");
         }
     }
 

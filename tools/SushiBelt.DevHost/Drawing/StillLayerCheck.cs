@@ -30,7 +30,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
     private MonoGameRenderer? _reference;
     private SpriteBatch? _unused;
     private Action _step = () => { };
-    private int _frame, _differing, _worstPixels;
+    private int _frame, _differing, _worstPixels, _plainCopies;
     private long _stillDraws, _allDraws;
 
     public StillLayerCheck(ResourceBundle? bundle, int frames)
@@ -75,6 +75,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
         GraphicsDevice.GetBackBufferData(_layered);
         LayerPlan plan = _kit.Renderer.LastPlan;
         _plans[plan] = _plans.GetValueOrDefault(plan) + 1;
+        if (_kit.Renderer.LastCopiedPlainLayer) _plainCopies++;
         _stillDraws += _kit.Renderer.LastStillCount;
         _allDraws += _kit.Renderer.LastDrawCount;
         GraphicsDevice.Clear(DesktopHost.BarColor);
@@ -107,7 +108,7 @@ internal sealed class StillLayerCheck : Microsoft.Xna.Framework.Game
     {
         int used = _plans.GetValueOrDefault(LayerPlan.UseLayer) + _plans.GetValueOrDefault(LayerPlan.RedrawLayer) + _plans.GetValueOrDefault(LayerPlan.UpdateLayer);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"still layer: {_frames} frames of {_workload.Title}: layer copied {_plans.GetValueOrDefault(LayerPlan.UseLayer)}, redrawn {_plans.GetValueOrDefault(LayerPlan.RedrawLayer)}, updated in part {_plans.GetValueOrDefault(LayerPlan.UpdateLayer)}, all live {_plans.GetValueOrDefault(LayerPlan.AllLive)}; {(double)_stillDraws / System.Math.Max(1, _allDraws):P0} of draws from the layer"));
+            $"still layer: {_frames} frames of {_workload.Title}: layer copied {_plans.GetValueOrDefault(LayerPlan.UseLayer)}, redrawn {_plans.GetValueOrDefault(LayerPlan.RedrawLayer)}, updated in part {_plans.GetValueOrDefault(LayerPlan.UpdateLayer)}, all live {_plans.GetValueOrDefault(LayerPlan.AllLive)}; {(double)_stillDraws / System.Math.Max(1, _allDraws):P0} of draws from the layer, copied from its plain texture in {_plainCopies} frames"));
         PresentationParameters pp = GraphicsDevice.PresentationParameters;
         Console.WriteLine($"window {Width}x{Height}, then {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         Console.WriteLine(_differing == 0
