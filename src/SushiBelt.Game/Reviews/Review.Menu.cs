@@ -12,7 +12,9 @@ namespace SushiBelt.Game.Reviews;
 /// recipe count. A refresh fills the existing tiles again, so a recipe made since turns the next locked tile.
 /// A section made in a refresh goes to the top, above the sections made before. Each locked tile hints at one
 /// recipe not made yet (<see cref="LockedTileHints"/>). Sales of a recipe the menu
-/// does not have (a renamed or removed code) are left out of both passes; every tile index is bounded.
+/// does not have (a renamed or removed code) are left out of both passes; every tile index is bounded. A menu made
+/// ahead while the screen was hidden (<see cref="ReadyAhead"/>) and not seen yet puts a type unlocked since in type
+/// order, as a menu made on the tap would.
 /// </summary>
 public sealed partial class Review
 {
@@ -27,6 +29,9 @@ public sealed partial class Review
     public readonly Dictionary<int, List<ReviewMenuItem>> dicCurrentShowList = [];
 
     public Template? sushiViewGo;
+
+    /// <summary>Set once the menu tab has been shown.</summary>
+    private bool _menuSeen;
 
     public void LoadMenu()
     {
@@ -54,6 +59,7 @@ public sealed partial class Review
                 int filled = System.Math.Min(made.Count, tiles.Count);
                 for (int i = 0; i < filled; i++) tiles[i].ShowSushiData(made[i].Recipe, made[i].Sold, true);
                 for (int i = filled; i < System.Math.Min(recipeCount, tiles.Count); i++) tiles[i].ShowSushiData(null, 0, false);
+                if (!_menuSeen) position += 2; // a menu made ahead and not seen yet keeps its sections in type order
             }
             ShowLockedHints(t, made, tiles, onSale);
         }

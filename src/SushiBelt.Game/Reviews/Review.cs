@@ -2,6 +2,7 @@ using System.Globalization;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
@@ -17,7 +18,8 @@ namespace SushiBelt.Game.Reviews;
 /// <c>Show(true)</c> subscribes "CLICK_REVIEW_DELETE", binds the tabs, fits the lists to the screen, takes the
 /// shop's name (first show only), recounts the header and refreshes the remembered tab (the review list while a
 /// review is unread) → <c>Show(false)</c>
-/// undoes the subscription and bindings. Tiles are made once and reused, list entries only for the rows near
+/// undoes the subscription and bindings. The top bar may make the screen ahead, hidden, and let it do its
+/// <see cref="ReadyAhead"/> slices before the first show. Tiles are made once and reused, list entries only for the rows near
 /// the window and filled again as the list scrolls; the menu is in
 /// <c>Review.Menu.cs</c>, the review list in <c>Review.List.cs</c>.
 /// </summary>
@@ -106,8 +108,33 @@ public sealed partial class Review : Component, INavigationScreen
         SetTabColour(reviewBtn, !isMenuShow);
         menuScroll?.Node.SetActive(isMenuShow);
         reviewScroll?.Node.SetActive(!isMenuShow);
-        if (isMenuShow) LoadMenu();
+        if (isMenuShow)
+        {
+            LoadMenu();
+            _menuSeen = true;
+        }
         else LoadReviewList();
+    }
+
+    /// <summary>
+    /// The screen's ahead work while it is hidden, before its first show: slice 0 makes the menu tab's tiles (the
+    /// show fills them again), slice 1 asks for the pages of every picture in the screen and of the list entries'
+    /// icons to be readied, so the first open neither builds the menu nor waits for a page's decoding.
+    /// </summary>
+    public bool ReadyAhead(int slice)
+    {
+        if (Node.ActiveInHierarchy) return false;
+        if (slice == 0)
+        {
+            LoadMenu();
+            return true;
+        }
+        if (slice == 1)
+        {
+            foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
+            foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
+        }
+        return false;
     }
 
     /// <summary>The header: the counted reviews (those with a template scored 1 to 5), their average on the star bar, their number.</summary>
