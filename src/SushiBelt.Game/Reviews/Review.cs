@@ -45,7 +45,7 @@ public sealed partial class Review : Component, INavigationScreen
     /// <summary>The received reviews that have a template (scored 1 to 5), in the save record's order, each paired with its template; keyed by the review object itself.</summary>
     public readonly List<KeyValuePair<ReviewShowItem, ReviewTextItem>> dicReviewTextItem = [];
 
-    /// <summary>Goes up each time <see cref="dicReviewTextItem"/> is counted anew.</summary>
+    /// <summary>Goes up each time a count changes <see cref="dicReviewTextItem"/>.</summary>
     public int CountedVersion { get; private set; }
 
     public float socreSum;
@@ -119,7 +119,9 @@ public sealed partial class Review : Component, INavigationScreen
     /// <summary>
     /// The screen's ahead work while it is hidden, before its first show: slice 0 makes the menu tab's tiles (the
     /// show fills them again), slice 1 asks for the pages of every picture in the screen and of the list entries'
-    /// icons to be readied, so the first open neither builds the menu nor waits for a page's decoding.
+    /// icons to be readied, slice 2 counts the reviews, the next ones measure the list's rows as the menu tab does
+    /// (<see cref="MeasureListAhead"/>), so the first open neither builds the menu, nor measures rows, nor waits for a
+    /// page's decoding.
     /// </summary>
     public bool ReadyAhead(int slice)
     {
@@ -133,18 +135,24 @@ public sealed partial class Review : Component, INavigationScreen
         {
             foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
             foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
+            return true;
         }
-        return false;
+        if (slice == 2)
+        {
+            ReviewShowInit(); // the show counts again, and finds the same reviews unless some came or went
+            return dicReviewTextItem.Count > 0;
+        }
+        return MeasureListAhead(slice - 3);
     }
 
     /// <summary>The header: the counted reviews (those with a template scored 1 to 5), their average on the star bar, their number.</summary>
     public void ReviewShowInit()
     {
-        CountedVersion++;
-        dicReviewTextItem.Clear();
         socreSum = 0;
         List<ReviewShowItem> received = SushiGlobalProperty.UserData?.reviewShowItemList ?? [];
         dicReviewTextItem.EnsureCapacity(received.Count);
+        int counted = 0;
+        bool changed = false;
         foreach (ReviewShowItem item in received)
         {
             if (!SushiGlobalProperty.TryGetReviewItem(item, out ReviewTextItem? template)) continue;
@@ -154,9 +162,26 @@ public sealed partial class Review : Component, INavigationScreen
                     Log.Error(string.Format(CultureInfo.InvariantCulture, "review template {0} has the score {1}, outside 1 to 5; its reviews are not shown", template.reviewCode, template.score));
                 continue;
             }
-            dicReviewTextItem.Add(new KeyValuePair<ReviewShowItem, ReviewTextItem>(item, template));
+            var pair = new KeyValuePair<ReviewShowItem, ReviewTextItem>(item, template);
+            if (counted == dicReviewTextItem.Count)
+            {
+                dicReviewTextItem.Add(pair);
+                changed = true;
+            }
+            else if (!ReferenceEquals(dicReviewTextItem[counted].Key, item) || !ReferenceEquals(dicReviewTextItem[counted].Value, template))
+            {
+                dicReviewTextItem[counted] = pair;
+                changed = true;
+            }
+            counted++;
             socreSum += template.score;
         }
+        if (counted < dicReviewTextItem.Count)
+        {
+            dicReviewTextItem.RemoveRange(counted, dicReviewTextItem.Count - counted);
+            changed = true;
+        }
+        if (changed) CountedVersion++;
         if (dicReviewTextItem.Count > 0) averageScore = socreSum / dicReviewTextItem.Count;
         if (scoreImg is not null) scoreImg.FillAmount = averageScore * StarFillPerPoint;
         scoreCountText?.SetNumber(dicReviewTextItem.Count);
