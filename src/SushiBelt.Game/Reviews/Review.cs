@@ -118,7 +118,7 @@ public sealed partial class Review : Component, INavigationScreen
 
     /// <summary>
     /// The screen's ahead work while it is hidden, before its first show: slice 0 makes the menu tab's tiles (the
-    /// show fills them again), slice 1 asks for the pages of every picture in the screen and of the list entries'
+    /// show fills them again; not while a review is unread, as the screen then opens on the list), slice 1 asks for the pages of every picture in the screen and of the list entries'
     /// icons to be readied, slice 2 counts the reviews, the next ones measure the list's rows as the menu tab does
     /// (<see cref="MeasureListAhead"/>), so the first open neither builds the menu, nor measures rows, nor waits for a
     /// page's decoding.
@@ -128,7 +128,7 @@ public sealed partial class Review : Component, INavigationScreen
         if (Node.ActiveInHierarchy) return false;
         if (slice == 0)
         {
-            LoadMenu();
+            if (SushiGlobalProperty.UserData is not { newReview: true }) LoadMenu(); // an unread review opens the list: the menu waits for its tab
             return true;
         }
         if (slice == 1)
