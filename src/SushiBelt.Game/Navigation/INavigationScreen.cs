@@ -10,9 +10,9 @@ public interface INavigationScreen
     void Show(bool show);
 
     /// <summary>
-    /// Work the screen can do ahead while it is made but still hidden, one small slice per call (<paramref name="slice"/>
-    /// counts from 0), so its first open only shows it; what the player then sees is what a screen made on the tap shows.
-    /// True while slices are left; none by default.
+    /// Work the screen can do ahead while it is made but still hidden, one small slice per call, so its first open
+    /// only shows it; what the player then sees is what a screen made on the tap shows. True while slices are left;
+    /// none by default.
     /// </summary>
-    bool ReadyAhead(int slice) => false;
+    bool ReadyAhead() => false;
 }

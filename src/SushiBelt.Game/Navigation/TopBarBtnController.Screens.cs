@@ -115,7 +115,7 @@ public sealed partial class TopBarBtnController
             MakeReviewScreen(hidden: true);
             _aheadSlice = review is null ? int.MaxValue : 0;
         }
-        else if (_reviewMadeAhead is null || !review.ReadyAhead(_aheadSlice++)) _aheadSlice = int.MaxValue;
+        else if (_reviewMadeAhead is null || !review.ReadyAhead()) _aheadSlice = int.MaxValue;
     }
 
     /// <summary>The slices of ahead work done so far (the screen's making is the first).</summary>

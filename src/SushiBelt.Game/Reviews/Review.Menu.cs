@@ -33,24 +33,35 @@ public sealed partial class Review
     /// <summary>Set once the menu tab has been shown.</summary>
     private bool _menuSeen;
 
-    public void LoadMenu()
+    public void LoadMenu() => LoadMenu(int.MaxValue);
+
+    /// <summary>The menu as <see cref="LoadMenu()"/> makes it, but at most <paramref name="newSections"/> sections not made yet (the screen's ahead work makes one a frame); true when sections are left to make.</summary>
+    private bool LoadMenu(int newSections)
     {
         sushiViewGo ??= LoadTemplate(SushiViewTemplate);
         Node? content = menuScroll?.Content;
         UserData? user = SushiGlobalProperty.UserData;
-        if (sushiViewGo is null || content is null || user is null) return;
+        if (sushiViewGo is null || content is null || user is null) return false;
 
         int position = 0;
+        bool left = false;
         List<SushiMaterial> onSale = SushiGlobalProperty.GetUnlockedMaterialList();
         List<ReviewMenuItem>? tiles;
         foreach (SushiType type in MenuTypes)
         {
             int t = (int)type;
             if (user.unlockedSushiType?.Contains(t) != true) continue;
+            bool shown = dicCurrentShowList.TryGetValue(t, out tiles);
+            if (!shown && newSections == 0)
+            {
+                left = true;
+                continue;
+            }
             List<(SushiData Recipe, int Sold)> made = MadeRecipes(user, t);
             int recipeCount = RecipeCount(t);
-            if (!dicCurrentShowList.TryGetValue(t, out tiles))
+            if (!shown || tiles is null)
             {
+                newSections--;
                 tiles = dicCurrentShowList[t] = MakeSection(type, made, recipeCount, content, position);
                 position += 2;
             }
@@ -63,6 +74,7 @@ public sealed partial class Review
             }
             ShowLockedHints(t, made, tiles, onSale);
         }
+        return left;
     }
 
     /// <summary>The locked tiles of a type (those after its made ones) each hint at one recipe not made yet.</summary>

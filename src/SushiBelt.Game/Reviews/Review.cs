@@ -117,33 +117,36 @@ public sealed partial class Review : Component, INavigationScreen
     }
 
     /// <summary>
-    /// The screen's ahead work while it is hidden, before its first show: slice 0 makes the menu tab's tiles (the
-    /// show fills them again; not while a review is unread, as the screen then opens on the list), slice 1 asks for the pages of every picture in the screen and of the list entries'
-    /// icons to be readied, slice 2 counts the reviews, the next ones measure the list's rows as the menu tab does
-    /// (<see cref="MeasureListAhead"/>), so the first open neither builds the menu, nor measures rows, nor waits for a
-    /// page's decoding.
+    /// The screen's ahead work while it is hidden, before its first show, a step a call: the menu tab's sections, one
+    /// a call (the show fills them again; not while a review is unread, as the screen then opens on the list), then
+    /// the pages of every picture in the screen and of the list entries' icons asked to be readied, then the reviews
+    /// counted, then the list's rows measured as the menu tab does (<see cref="MeasureListAhead"/>), so the first open
+    /// neither builds the menu, nor measures rows, nor waits for a page's decoding.
     /// </summary>
-    public bool ReadyAhead(int slice)
+    public bool ReadyAhead()
     {
         if (Node.ActiveInHierarchy) return false;
-        if (slice == 0)
+        switch (_aheadStep)
         {
-            if (SushiGlobalProperty.UserData is not { newReview: true }) LoadMenu(); // an unread review opens the list: the menu waits for its tab
-            return true;
+            case 0:
+                if (SushiGlobalProperty.UserData is not { newReview: true } && LoadMenu(1)) return true;
+                _aheadStep++;
+                return true;
+            case 1:
+                foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
+                foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
+                _aheadStep++;
+                return true;
+            case 2:
+                ReviewShowInit(); // the show counts again, and finds the same reviews unless some came or went
+                _aheadStep++;
+                return dicReviewTextItem.Count > 0;
+            default:
+                return MeasureListAhead(_aheadStep++ - 3);
         }
-        if (slice == 1)
-        {
-            foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
-            foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
-            return true;
-        }
-        if (slice == 2)
-        {
-            ReviewShowInit(); // the show counts again, and finds the same reviews unless some came or went
-            return dicReviewTextItem.Count > 0;
-        }
-        return MeasureListAhead(slice - 3);
     }
+
+    private int _aheadStep;
 
     /// <summary>The header: the counted reviews (those with a template scored 1 to 5), their average on the star bar, their number.</summary>
     public void ReviewShowInit()

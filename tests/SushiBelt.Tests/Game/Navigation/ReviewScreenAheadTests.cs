@@ -19,15 +19,20 @@ public sealed class ReviewScreenAheadTests
 {
     private const int IdleFrames = 90;
 
-    /// <summary>Slices of ahead work before the tap: the screen made, its menu made too, everything (against none: input all along).</summary>
+    /// <summary>
+    /// Slices of ahead work before the tap, with three types on the menu: the screen made, one section, two, all three,
+    /// everything (against none: input all along).
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     [InlineData(int.MaxValue)]
     public void A_screen_made_ahead_opens_as_one_made_on_the_tap(int slices)
     {
-        (List<string> kitchenOnTap, List<string> openOnTap) = Play(aheadSlices: 0, unreadReview: false);
-        (List<string> kitchenAhead, List<string> openAhead) = Play(slices, unreadReview: false);
+        (List<string> kitchenOnTap, List<string> openOnTap) = Play(aheadSlices: 0, unreadReview: false, types: 3);
+        (List<string> kitchenAhead, List<string> openAhead) = Play(slices, unreadReview: false, types: 3);
         Assert.Equal(WithoutCrowd(kitchenOnTap), WithoutCrowd(kitchenAhead));
         Assert.Equal(openOnTap, openAhead);
     }
@@ -65,15 +70,16 @@ public sealed class ReviewScreenAheadTests
     }
 
     /// <summary>
-    /// A kitchen with two made recipes (and a review, unread or not) played for <see cref="IdleFrames"/> frames, the
+    /// A kitchen with two made recipes, <paramref name="types"/> types on the menu (and a review, unread or not) played for <see cref="IdleFrames"/> frames, the
     /// first with the pointer moving each frame until <paramref name="aheadSlices"/> slices are done, then the review
     /// button tapped (after <paramref name="beforeTap"/> changed the save record): the kitchen's last frame and the opened screen's frame as drawn.
     /// </summary>
-    private static (List<string> Kitchen, List<string> Open) Play(int aheadSlices, bool unreadReview, Action<UserData>? beforeTap = null)
+    private static (List<string> Kitchen, List<string> Open) Play(int aheadSlices, bool unreadReview, Action<UserData>? beforeTap = null, int types = 1)
     {
         using IDisposable random = GameRandom.Use(new SeededRandom(20));
         using HeadlessGame game = KitchenPlay.Enter(u =>
         {
+            foreach (SushiType type in Review.MenuTypes.Skip(1).Take(types - 1)) u.unlockedSushiType!.Add((int)type);
             ReviewStage.Made(u, "tuna_nigiri", 3);
             ReviewStage.Made(u, "salmon_nigiri");
             u.reviewShowItemList = [ReviewStage.Sales("combined_5_1", "Nora"), ReviewStage.Sales("combined_1_3", "Yuki", "egg_nigiri")];
