@@ -218,7 +218,7 @@ internal sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _kit.Renderer.Draw(_app.Scene, _letterbox);
         _framesDrawn++;
         _frameTimes?.Mark();
-        _loadingGarbage.AfterFrame();
+        _loadingGarbage.AfterFrame(_app.Scene.Input.EventsQueued);
         if (_startLogged && !_emojiReadied)
         {
             // The frame after the first screen takes taps, so the start is not held up by it.

@@ -12,7 +12,8 @@ namespace SushiBelt.Game.Navigation;
 /// <summary>
 /// Moving between the kitchen and the other screens. Every screen change closes the open info panels and
 /// sets the music ("myshop.mp3" for the reviews, "grocery.mp3" for the market, "gameplay.mp3" back in the
-/// kitchen); a screen is made from its template on first use and only shown and hidden after that. A missing
+/// kitchen); a screen is made from its template on first use (the review screen ahead, hidden, while the kitchen
+/// is left alone) and only shown and hidden after that. A missing
 /// template is logged: the screen stays empty and the back button still leads home.
 /// </summary>
 public sealed partial class TopBarBtnController
@@ -63,13 +64,65 @@ public sealed partial class TopBarBtnController
         HideAllInfo();
         AudioManager.Instance?.PlayUIClickAudio();
         AudioManager.Instance?.PlayBGM(ReviewMusic, true);
-        if (review is null && MakeScreen(reviewTemplate) is { } made)
+        if (_reviewMadeAhead is { } ahead)
         {
-            made.Size = ScreenSize;
-            review = Found<INavigationScreen>(made, reviewTemplate);
+            ahead.Size = ScreenSize; // the window may have changed since
+            ahead.SetActive(true);
+            _reviewMadeAhead = null;
         }
+        else if (review is null) MakeReviewScreen(hidden: false);
         review?.Show(true);
     }
+
+    private void MakeReviewScreen(bool hidden)
+    {
+        if (MakeScreen(reviewTemplate, hidden) is not { } made) return;
+        made.Size = ScreenSize;
+        review = Found<INavigationScreen>(made, reviewTemplate);
+        if (hidden && review is not null) _reviewMadeAhead = made;
+    }
+
+    /// <summary>Seconds without input in the kitchen before the review screen is made ahead.</summary>
+    public const float AheadQuietSeconds = 0.5f;
+
+    private Node? _reviewMadeAhead;
+    private long _inputSeen = -1;
+    private float _quietFor;
+    private int _aheadSlice = -1;
+
+    /// <summary>
+    /// While the kitchen shows without a tutorial and the player has left the input alone for
+    /// <see cref="AheadQuietSeconds"/>, the review screen is made ahead, hidden, one slice a frame (made from its
+    /// template, then its own <see cref="INavigationScreen.ReadyAhead"/> slices), so its first open only shows it.
+    /// Input in between pauses the slices; a tap on the review button before they are done shows the screen as far as
+    /// it is made, the show doing the rest.
+    /// </summary>
+    protected override void Update(float deltaTime)
+    {
+        if (_aheadSlice == int.MaxValue) return;
+        long events = (Scene ?? SceneGraph.Active)?.Input.EventsQueued ?? 0;
+        if (events != _inputSeen)
+        {
+            _inputSeen = events;
+            _quietFor = 0f;
+            return;
+        }
+        _quietFor += deltaTime;
+        if (_quietFor < AheadQuietSeconds || !baseContentShow || GuideManager.Instance is { IsRunning: true }) return;
+        AheadSlicesDone++;
+        if (review is null)
+        {
+            MakeReviewScreen(hidden: true);
+            _aheadSlice = review is null ? int.MaxValue : 0;
+        }
+        else if (_reviewMadeAhead is null || !review.ReadyAhead()) _aheadSlice = int.MaxValue;
+    }
+
+    /// <summary>The slices of ahead work done so far (the screen's making is the first).</summary>
+    internal int AheadSlicesDone { get; private set; }
+
+    /// <summary>True once there is no ahead work left.</summary>
+    internal bool AheadDone => _aheadSlice == int.MaxValue;
 
     public void ClickMarketBtn()
     {
@@ -115,8 +168,8 @@ public sealed partial class TopBarBtnController
 
     private Vec2 ScreenSize => (Scene ?? SceneGraph.Active)?.ScreenSize ?? SushiGame.ReferenceResolution;
 
-    /// <summary>The screen template made under the middle area at scale 1 and the area's centre; null (logged) when it is missing.</summary>
-    private Node? MakeScreen(string key)
+    /// <summary>The screen template made under the middle area at scale 1 and the area's centre (inactive when <paramref name="hidden"/>); null (logged) when it is missing.</summary>
+    private Node? MakeScreen(string key, bool hidden = false)
     {
         Template? template = ResourceManager.Instance?.LoadTemplate(key);
         if (template is null)
@@ -125,6 +178,7 @@ public sealed partial class TopBarBtnController
             return null;
         }
         Node screen = template.Instantiate();
+        if (hidden) screen.SetActive(false);
         screen.SetParent(middleContent ?? Node);
         screen.LocalScale = Vec3.One;
         screen.LocalPosition = Vec3.Zero;

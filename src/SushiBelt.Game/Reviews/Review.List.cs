@@ -83,16 +83,25 @@ public sealed partial class Review
     /// </summary>
     protected override void Update(float deltaTime)
     {
-        if (!isMenuShow || (_entryTemplateTried && _rows is null)) return;
+        if (isMenuShow) MeasureListAhead(_aheadSlices);
+    }
+
+    /// <summary>One slice of measuring the list's rows ahead (the first reads the entry template, the next measures one entry); true while work is left.</summary>
+    private bool MeasureListAhead(int slice)
+    {
+        if (_entryTemplateTried && _rows is null) return false;
+        _aheadSlices = slice + 1;
         if (_rows is null)
         {
             Rows(); // reading the entry template is this frame's share
-            return;
+            return _rows is not null;
         }
         // The first slice measures one entry: the first fill of an entry costs more than many later ones.
-        if (!_rows.Advance(_aheadSlices++ == 0 ? ReviewListRows.MeasureWork : AheadWorkPerFrame) || _picturesReadied) return;
+        if (!_rows.Advance(slice <= 1 ? ReviewListRows.MeasureWork : AheadWorkPerFrame)) return true;
+        if (_picturesReadied) return false;
         _picturesReadied = true;
         foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.PictureAtlas)?.Pages ?? []) page.Prefetch();
+        return false;
     }
 
     /// <summary>"CLICK_REVIEW_DELETE": the list is recounted without the deleted review (the panel has taken it out of the save record); anything but one of the list's entries is ignored.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using SushiBelt.Engine.Content;
 using SushiBelt.Engine.Diagnostics;
 using SushiBelt.Engine.Math;
+using SushiBelt.Engine.Rendering;
 using SushiBelt.Engine.Scene;
 using SushiBelt.Engine.UI;
 using SushiBelt.Game.Core;
@@ -17,7 +18,8 @@ namespace SushiBelt.Game.Reviews;
 /// <c>Show(true)</c> subscribes "CLICK_REVIEW_DELETE", binds the tabs, fits the lists to the screen, takes the
 /// shop's name (first show only), recounts the header and refreshes the remembered tab (the review list while a
 /// review is unread) → <c>Show(false)</c>
-/// undoes the subscription and bindings. Tiles are made once and reused, list entries only for the rows near
+/// undoes the subscription and bindings. The top bar may make the screen ahead, hidden, and let it do its
+/// <see cref="ReadyAhead"/> slices before the first show. Tiles are made once and reused, list entries only for the rows near
 /// the window and filled again as the list scrolls; the menu is in
 /// <c>Review.Menu.cs</c>, the review list in <c>Review.List.cs</c>.
 /// </summary>
@@ -43,7 +45,7 @@ public sealed partial class Review : Component, INavigationScreen
     /// <summary>The received reviews that have a template (scored 1 to 5), in the save record's order, each paired with its template; keyed by the review object itself.</summary>
     public readonly List<KeyValuePair<ReviewShowItem, ReviewTextItem>> dicReviewTextItem = [];
 
-    /// <summary>Goes up each time <see cref="dicReviewTextItem"/> is counted anew.</summary>
+    /// <summary>Goes up each time a count changes <see cref="dicReviewTextItem"/>.</summary>
     public int CountedVersion { get; private set; }
 
     public float socreSum;
@@ -106,18 +108,54 @@ public sealed partial class Review : Component, INavigationScreen
         SetTabColour(reviewBtn, !isMenuShow);
         menuScroll?.Node.SetActive(isMenuShow);
         reviewScroll?.Node.SetActive(!isMenuShow);
-        if (isMenuShow) LoadMenu();
+        if (isMenuShow)
+        {
+            LoadMenu();
+            _menuSeen = true;
+        }
         else LoadReviewList();
     }
+
+    /// <summary>
+    /// The screen's ahead work while it is hidden, before its first show, a step a call: the menu tab's sections, one
+    /// a call (the show fills them again; not while a review is unread, as the screen then opens on the list), then
+    /// the pages of every picture in the screen and of the list entries' icons asked to be readied, then the reviews
+    /// counted, then the list's rows measured as the menu tab does (<see cref="MeasureListAhead"/>), so the first open
+    /// neither builds the menu, nor measures rows, nor waits for a page's decoding.
+    /// </summary>
+    public bool ReadyAhead()
+    {
+        if (Node.ActiveInHierarchy) return false;
+        switch (_aheadStep)
+        {
+            case 0:
+                if (SushiGlobalProperty.UserData is not { newReview: true } && LoadMenu(1)) return true;
+                _aheadStep++;
+                return true;
+            case 1:
+                foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
+                foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
+                _aheadStep++;
+                return true;
+            case 2:
+                ReviewShowInit(); // the show counts again, and finds the same reviews unless some came or went
+                _aheadStep++;
+                return dicReviewTextItem.Count > 0;
+            default:
+                return MeasureListAhead(_aheadStep++ - 3);
+        }
+    }
+
+    private int _aheadStep;
 
     /// <summary>The header: the counted reviews (those with a template scored 1 to 5), their average on the star bar, their number.</summary>
     public void ReviewShowInit()
     {
-        CountedVersion++;
-        dicReviewTextItem.Clear();
         socreSum = 0;
         List<ReviewShowItem> received = SushiGlobalProperty.UserData?.reviewShowItemList ?? [];
         dicReviewTextItem.EnsureCapacity(received.Count);
+        int counted = 0;
+        bool changed = false;
         foreach (ReviewShowItem item in received)
         {
             if (!SushiGlobalProperty.TryGetReviewItem(item, out ReviewTextItem? template)) continue;
@@ -127,9 +165,26 @@ public sealed partial class Review : Component, INavigationScreen
                     Log.Error(string.Format(CultureInfo.InvariantCulture, "review template {0} has the score {1}, outside 1 to 5; its reviews are not shown", template.reviewCode, template.score));
                 continue;
             }
-            dicReviewTextItem.Add(new KeyValuePair<ReviewShowItem, ReviewTextItem>(item, template));
+            var pair = new KeyValuePair<ReviewShowItem, ReviewTextItem>(item, template);
+            if (counted == dicReviewTextItem.Count)
+            {
+                dicReviewTextItem.Add(pair);
+                changed = true;
+            }
+            else if (!ReferenceEquals(dicReviewTextItem[counted].Key, item) || !ReferenceEquals(dicReviewTextItem[counted].Value, template))
+            {
+                dicReviewTextItem[counted] = pair;
+                changed = true;
+            }
+            counted++;
             socreSum += template.score;
         }
+        if (counted < dicReviewTextItem.Count)
+        {
+            dicReviewTextItem.RemoveRange(counted, dicReviewTextItem.Count - counted);
+            changed = true;
+        }
+        if (changed) CountedVersion++;
         if (dicReviewTextItem.Count > 0) averageScore = socreSum / dicReviewTextItem.Count;
         if (scoreImg is not null) scoreImg.FillAmount = averageScore * StarFillPerPoint;
         scoreCountText?.SetNumber(dicReviewTextItem.Count);

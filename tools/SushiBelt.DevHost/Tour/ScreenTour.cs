@@ -20,7 +20,7 @@ namespace SushiBelt.DevHost.Tour;
 /// <c>tap name</c> (press and release on its centre, through hit-testing; "name*" takes the first tappable
 /// node whose name starts so; <c>tapif name</c> taps it only when it can be tapped), <c>tapat x y</c> (logical units),
 /// <c>type text</c>, <c>key Enter</c>, <c>ahead s</c> (move the calendar clock on, so plates mature),
-/// <c>gold n</c> (give the player n coins), <c>stock code n</c> (n of an ingredient in the bag),
+/// <c>gold n</c> (give the player n coins), <c>unread</c> (the reviews count as not read yet, so the review screen opens on its list), <c>stock code n</c> (n of an ingredient in the bag),
 /// <c>sold recipe n</c> (n more sales of a recipe booked, as collected coins book them, so the market unlocks what
 /// they earn), <c>order recipe n …</c> (the current order asks for those recipes, n of each),
 /// <c>tapplate Empty|Sushi|Gold</c> (tap such a plate once one is on screen), <c>tutorial</c> (play a running
@@ -157,6 +157,9 @@ internal sealed class ScreenTour
                 return true;
             case "gold":
                 SushiGlobalProperty.ChangeUserGoldByAdd((int)Number(arg));
+                return true;
+            case "unread":
+                if (SushiGlobalProperty.UserData is { } user) user.newReview = true;
                 return true;
             case "stock":
                 Stock(arg);

@@ -40,7 +40,30 @@ public sealed class ReviewListAheadTests
         }
         stage.Tap("reviewBtn");
         stage.Game.Frames(2);
+        AssertRowsMatchFilledEntries(stage, screen);
+    }
 
+    [Theory]
+    [InlineData(37)]  // the kitchen left alone long enough for the screen to be made ahead and its measuring begun
+    [InlineData(400)] // long enough for all of it
+    public void A_screen_made_ahead_with_a_review_unread_opens_on_rows_as_tall_as_filled_entries(int kitchenFrames)
+    {
+        using var stage = ReviewStage.Enter(u =>
+        {
+            LongTimePlayer(u, 3000);
+            u.newReview = true;
+        });
+        stage.Game.Frames(kitchenFrames);
+        Review screen = stage.Screen!;
+        Assert.False(screen.Node.ActiveInHierarchy); // made ahead, not shown yet
+        Assert.Equal(kitchenFrames == 400, Navigation.TopBarPlay.Bar.AheadDone);
+        stage.Open();
+        Assert.True(screen.reviewScroll!.Node.ActiveInHierarchy);
+        AssertRowsMatchFilledEntries(stage, screen);
+    }
+
+    private static void AssertRowsMatchFilledEntries(ReviewStage stage, Review screen)
+    {
         RecyclingList list = stage.List;
         List<KeyValuePair<ReviewShowItem, ReviewTextItem>> counted = screen.dicReviewTextItem;
         Assert.Equal(stage.User.reviewShowItemList.Count, list.Count);
