@@ -119,7 +119,7 @@ public sealed partial class Review : Component, INavigationScreen
     /// <summary>
     /// The screen's ahead work while it is hidden, before its first show, a step a call: the menu tab's sections, one
     /// a call (the show fills them again; not while a review is unread, as the screen then opens on the list), then
-    /// the pages of every picture in the screen and of the list entries' icons asked to be readied, then the reviews
+    /// (while a review is unread) the pages of every picture in the screen and of the list entries' icons asked to be readied, then the reviews
     /// counted, then the list's rows measured as the menu tab does (<see cref="MeasureListAhead"/>), so the first open
     /// neither builds the menu, nor measures rows, nor waits for a page's decoding.
     /// </summary>
@@ -133,8 +133,13 @@ public sealed partial class Review : Component, INavigationScreen
                 _aheadStep++;
                 return true;
             case 1:
-                foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
-                foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
+                // Decoded pages wait in memory until drawn: worth it only when the screen will open on the list, in
+                // one frame with everything on it; the menu's pages load when it opens.
+                if (SushiGlobalProperty.UserData is { newReview: true })
+                {
+                    foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
+                    foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
+                }
                 _aheadStep++;
                 return true;
             case 2:
