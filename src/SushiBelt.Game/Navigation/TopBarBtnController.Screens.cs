@@ -12,8 +12,8 @@ namespace SushiBelt.Game.Navigation;
 /// <summary>
 /// Moving between the kitchen and the other screens. Every screen change closes the open info panels and
 /// sets the music ("myshop.mp3" for the reviews, "grocery.mp3" for the market, "gameplay.mp3" back in the
-/// kitchen); a screen is made from its template on first use (the review screen ahead, hidden, while the kitchen
-/// is left alone) and only shown and hidden after that. A missing
+/// kitchen); a screen is made from its template on first use (the review screen ahead, hidden, while a review is
+/// unread and the kitchen is left alone) and only shown and hidden after that. A missing
 /// template is logged: the screen stays empty and the back button still leads home.
 /// </summary>
 public sealed partial class TopBarBtnController
@@ -91,7 +91,8 @@ public sealed partial class TopBarBtnController
     private int _aheadSlice = -1;
 
     /// <summary>
-    /// While the kitchen shows without a tutorial and the player has left the input alone for
+    /// While a review is unread (so the review screen will open on its list, in one frame with the screen) and the
+    /// kitchen shows without a tutorial and the player has left the input alone for
     /// <see cref="AheadQuietSeconds"/>, the review screen is made ahead, hidden, one slice a frame (made from its
     /// template, then its own <see cref="INavigationScreen.ReadyAhead"/> slices), so its first open only shows it.
     /// Input in between pauses the slices; a tap on the review button before they are done shows the screen as far as
@@ -109,6 +110,7 @@ public sealed partial class TopBarBtnController
         }
         _quietFor += deltaTime;
         if (_quietFor < AheadQuietSeconds || !baseContentShow || GuideManager.Instance is { IsRunning: true }) return;
+        if (review is null && SushiGlobalProperty.UserData is not { newReview: true }) return; // opens on the menu, made on the tap
         AheadSlicesDone++;
         if (review is null)
         {

@@ -12,9 +12,7 @@ namespace SushiBelt.Game.Reviews;
 /// recipe count. A refresh fills the existing tiles again, so a recipe made since turns the next locked tile.
 /// A section made in a refresh goes to the top, above the sections made before. Each locked tile hints at one
 /// recipe not made yet (<see cref="LockedTileHints"/>). Sales of a recipe the menu
-/// does not have (a renamed or removed code) are left out of both passes; every tile index is bounded. A menu made
-/// ahead while the screen was hidden (<see cref="ReadyAhead"/>) and not seen yet puts a type unlocked since in type
-/// order, as a menu made on the tap would.
+/// does not have (a renamed or removed code) are left out of both passes; every tile index is bounded.
 /// </summary>
 public sealed partial class Review
 {
@@ -30,38 +28,24 @@ public sealed partial class Review
 
     public Template? sushiViewGo;
 
-    /// <summary>Set once the menu tab has been shown.</summary>
-    private bool _menuSeen;
-
-    public void LoadMenu() => LoadMenu(int.MaxValue);
-
-    /// <summary>The menu as <see cref="LoadMenu()"/> makes it, but at most <paramref name="newSections"/> sections not made yet (the screen's ahead work makes one a frame); true when sections are left to make.</summary>
-    private bool LoadMenu(int newSections)
+    public void LoadMenu()
     {
         sushiViewGo ??= LoadTemplate(SushiViewTemplate);
         Node? content = menuScroll?.Content;
         UserData? user = SushiGlobalProperty.UserData;
-        if (sushiViewGo is null || content is null || user is null) return false;
+        if (sushiViewGo is null || content is null || user is null) return;
 
         int position = 0;
-        bool left = false;
         List<SushiMaterial> onSale = SushiGlobalProperty.GetUnlockedMaterialList();
         List<ReviewMenuItem>? tiles;
         foreach (SushiType type in MenuTypes)
         {
             int t = (int)type;
             if (user.unlockedSushiType?.Contains(t) != true) continue;
-            bool shown = dicCurrentShowList.TryGetValue(t, out tiles);
-            if (!shown && newSections == 0)
-            {
-                left = true;
-                continue;
-            }
             List<(SushiData Recipe, int Sold)> made = MadeRecipes(user, t);
             int recipeCount = RecipeCount(t);
-            if (!shown || tiles is null)
+            if (!dicCurrentShowList.TryGetValue(t, out tiles))
             {
-                newSections--;
                 tiles = dicCurrentShowList[t] = MakeSection(type, made, recipeCount, content, position);
                 position += 2;
             }
@@ -70,11 +54,9 @@ public sealed partial class Review
                 int filled = System.Math.Min(made.Count, tiles.Count);
                 for (int i = 0; i < filled; i++) tiles[i].ShowSushiData(made[i].Recipe, made[i].Sold, true);
                 for (int i = filled; i < System.Math.Min(recipeCount, tiles.Count); i++) tiles[i].ShowSushiData(null, 0, false);
-                if (!_menuSeen) position += 2; // a menu made ahead and not seen yet keeps its sections in type order
             }
             ShowLockedHints(t, made, tiles, onSale);
         }
-        return left;
     }
 
     /// <summary>The locked tiles of a type (those after its made ones) each hint at one recipe not made yet.</summary>

@@ -108,20 +108,15 @@ public sealed partial class Review : Component, INavigationScreen
         SetTabColour(reviewBtn, !isMenuShow);
         menuScroll?.Node.SetActive(isMenuShow);
         reviewScroll?.Node.SetActive(!isMenuShow);
-        if (isMenuShow)
-        {
-            LoadMenu();
-            _menuSeen = true;
-        }
+        if (isMenuShow) LoadMenu();
         else LoadReviewList();
     }
 
     /// <summary>
-    /// The screen's ahead work while it is hidden, before its first show, a step a call: the menu tab's sections, one
-    /// a call (the show fills them again; not while a review is unread, as the screen then opens on the list), then
-    /// (while a review is unread) the pages of every picture in the screen and of the list entries' icons asked to be readied, then the reviews
-    /// counted, then the list's rows measured as the menu tab does (<see cref="MeasureListAhead"/>), so the first open
-    /// neither builds the menu, nor measures rows, nor waits for a page's decoding.
+    /// The screen's ahead work while it is hidden, before its first show, a step a call (the top bar starts it only
+    /// while a review is unread, as the screen then opens on the list): the pages of every picture in the screen and of
+    /// the list entries' icons asked to be readied, then the reviews counted, then the list's rows measured as the menu
+    /// tab does (<see cref="MeasureListAhead"/>), so the first open neither measures rows nor waits for a page's decoding.
     /// </summary>
     public bool ReadyAhead()
     {
@@ -129,25 +124,16 @@ public sealed partial class Review : Component, INavigationScreen
         switch (_aheadStep)
         {
             case 0:
-                if (SushiGlobalProperty.UserData is not { newReview: true } && LoadMenu(1)) return true;
+                foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
+                foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
                 _aheadStep++;
                 return true;
             case 1:
-                // Decoded pages wait in memory until drawn: worth it only when the screen will open on the list, in
-                // one frame with everything on it; the menu's pages load when it opens.
-                if (SushiGlobalProperty.UserData is { newReview: true })
-                {
-                    foreach (Image picture in Node.GetComponentsInChildren<Image>(includeInactive: true)) picture.Sprite?.Page.Prefetch();
-                    foreach (TexturePage page in ResourceManager.Instance?.GetAltas(CustomReviewItem.ReviewAtlas)?.Pages ?? []) page.Prefetch();
-                }
-                _aheadStep++;
-                return true;
-            case 2:
                 ReviewShowInit(); // the show counts again, and finds the same reviews unless some came or went
                 _aheadStep++;
                 return dicReviewTextItem.Count > 0;
             default:
-                return MeasureListAhead(_aheadStep++ - 3);
+                return MeasureListAhead(_aheadStep++ - 2);
         }
     }
 

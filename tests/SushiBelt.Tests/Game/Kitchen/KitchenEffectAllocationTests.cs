@@ -1,4 +1,5 @@
 using SushiBelt.Game.Data;
+using SushiBelt.Tests.Game.Navigation;
 using SushiBelt.Headless;
 using SushiBelt.Tests.Scenarios;
 
@@ -25,6 +26,7 @@ public sealed class KitchenEffectAllocationTests
         {
             u.gold = 10000;
             KitchenPlay.StockAll(u);
+            u.newReview = true; // so the review screen is made ahead now, in the warm-up, not in a measured stretch
         });
         for (int i = 0; i < 2; i++)
         {
@@ -38,6 +40,7 @@ public sealed class KitchenEffectAllocationTests
         game.TapPlate(PlateState.Gold); // warm-up: one whole collect, a shake, a count
         game.TapCode("nori");
         game.Play(2);
+        game.RunUntil(() => TopBarPlay.Bar.AheadDone, "the review screen made ahead");
         Assert.Equal(0, AllocatedOver(game, 60)); // the steady frame: the belt moving, nothing else
 
         game.TapPlate(PlateState.Gold);

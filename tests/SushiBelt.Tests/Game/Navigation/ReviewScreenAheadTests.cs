@@ -20,8 +20,8 @@ public sealed class ReviewScreenAheadTests
     private const int IdleFrames = 90;
 
     /// <summary>
-    /// Slices of ahead work before the tap, with three types on the menu: the screen made, one section, two, all three,
-    /// everything (against none: input all along).
+    /// Slices of ahead work before the tap, with a review unread and three types on the menu: the screen made, its pages
+    /// asked for, the reviews counted, the entry template read, everything (against none: input all along).
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -29,36 +29,38 @@ public sealed class ReviewScreenAheadTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(int.MaxValue)]
-    public void A_screen_made_ahead_opens_as_one_made_on_the_tap(int slices)
+    public void A_screen_made_ahead_with_a_review_unread_opens_on_the_list_as_one_made_on_the_tap(int slices)
     {
-        (List<string> kitchenOnTap, List<string> openOnTap) = Play(aheadSlices: 0, unreadReview: false, types: 3);
-        (List<string> kitchenAhead, List<string> openAhead) = Play(slices, unreadReview: false, types: 3);
+        (List<string> kitchenOnTap, List<string> openOnTap) = Play(aheadSlices: 0, unreadReview: true, types: 3);
+        (List<string> kitchenAhead, List<string> openAhead) = Play(slices, unreadReview: true, types: 3);
         Assert.Equal(WithoutCrowd(kitchenOnTap), WithoutCrowd(kitchenAhead));
         Assert.Equal(openOnTap, openAhead);
     }
 
     [Fact]
-    public void A_screen_made_ahead_with_a_review_unread_opens_on_the_list_as_one_made_on_the_tap()
+    public void With_every_review_read_nothing_is_made_ahead_and_the_tap_makes_the_screen_on_its_menu()
     {
-        (_, List<string> openOnTap) = Play(aheadSlices: 0, unreadReview: true);
-        (_, List<string> openAhead) = Play(int.MaxValue, unreadReview: true);
-        Assert.Equal(openOnTap, openAhead);
-    }
+        using HeadlessGame game = KitchenPlay.Enter();
+        TopBarBtnController bar = TopBarPlay.Bar;
+        game.Play(5);
+        Assert.Null(bar.review);
+        Assert.Equal(0, bar.AheadSlicesDone);
 
-    [Fact]
-    public void A_type_unlocked_after_the_menu_was_made_ahead_takes_its_place_in_type_order_as_on_the_tap()
-    {
-        (_, List<string> openOnTap) = Play(aheadSlices: 0, unreadReview: false, UnlockMaki);
-        (_, List<string> openAhead) = Play(int.MaxValue, unreadReview: false, UnlockMaki);
-        Assert.Equal(openOnTap, openAhead);
-        int nigiri = openAhead.FindIndex(d => d.StartsWith("-Nigiri- ", StringComparison.Ordinal));
-        Assert.InRange(nigiri, 0, openAhead.FindIndex(d => d.StartsWith("-Maki- ", StringComparison.Ordinal)) - 1);
+        game.Tap("navReviewBtn");
+        game.Play(0.5);
+        var screen = Assert.IsType<Review>(bar.review);
+        Assert.True(screen.Node.ActiveInHierarchy);
+        Assert.NotEmpty(screen.dicCurrentShowList);
     }
 
     [Fact]
     public void Input_in_the_kitchen_keeps_the_screen_from_being_made_ahead_and_quiet_makes_it_hidden()
     {
-        using HeadlessGame game = KitchenPlay.Enter();
+        using HeadlessGame game = KitchenPlay.Enter(u =>
+        {
+            u.reviewShowItemList = [ReviewStage.Sales("combined_5_1", "Nora")];
+            u.newReview = true;
+        });
         TopBarBtnController bar = TopBarPlay.Bar;
         for (int i = 0; i < IdleFrames; i++) MoveAndFrame(game);
         Assert.Null(bar.review);
@@ -66,7 +68,7 @@ public sealed class ReviewScreenAheadTests
         game.RunUntil(() => bar.AheadDone, "the review screen made ahead");
         var screen = Assert.IsType<Review>(bar.review);
         Assert.False(screen.Node.ActiveInHierarchy);
-        Assert.NotEmpty(screen.dicCurrentShowList); // the menu's tiles made while hidden
+        Assert.NotEmpty(screen.dicReviewTextItem); // the reviews counted while hidden
     }
 
     /// <summary>
@@ -99,12 +101,6 @@ public sealed class ReviewScreenAheadTests
         game.Tap("navReviewBtn");
         game.Play(0.5);
         return (kitchen, Drawn(game));
-    }
-
-    private static void UnlockMaki(UserData user)
-    {
-        user.unlockedSushiType!.Add((int)SushiType.Maki);
-        ReviewStage.Made(user, "tuna_maki");
     }
 
     /// <summary>A pointer move over the kitchen's top left corner, which nothing answers, then a frame.</summary>
