@@ -4,7 +4,7 @@ namespace SushiBelt.ArtBaker;
 
 /// <summary>
 /// Bakes one atlas folder: renders its sprites (SVG files, or the emoji list when codes.txt is present),
-/// packs them and composes the page bitmaps with each sprite's edge pixels extruded into its padding.
+/// trims the SVG ones to their opaque boxes, packs them and composes the page bitmaps with each sprite's edge pixels extruded into its padding.
 /// </summary>
 internal static class AtlasBaker
 {
@@ -41,6 +41,7 @@ internal static class AtlasBaker
             var sprite = SvgSpriteRenderer.Render(file, settings.ScaleOf(name), settings.BorderOf(name));
             if (sprite is not null)
             {
+                SpriteTrimmer.Trim(sprite, settings.TrimOf(name));
                 result.Add(sprite);
             }
         }
@@ -56,8 +57,9 @@ internal static class AtlasBaker
         canvas.Clear(SKColors.Transparent);
         foreach (var p in placed.Where(p => p.Page == pageIndex))
         {
-            using var image = SKImage.FromBitmap(p.Sprite.Bitmap);
-            DrawExtruded(canvas, image, p.X, p.Y, paint);
+            using var whole = SKImage.FromBitmap(p.Sprite.Bitmap);
+            using var trimmed = p.Sprite.IsTrimmed ? whole.Subset(p.Sprite.Packed) : null;
+            DrawExtruded(canvas, trimmed ?? whole, p.X, p.Y, paint);
         }
 
         canvas.Flush();

@@ -5,7 +5,7 @@ namespace SushiBelt.ArtBaker;
 
 /// <summary>
 /// Optional per-atlas settings read from atlas.json beside the SVG sources:
-/// <c>{ "scale": 1, "sprites": { "name": { "scale": 0.5, "border": [l, t, r, b] } } }</c>.
+/// <c>{ "scale": 1, "sprites": { "name": { "scale": 0.5, "border": [l, t, r, b], "trim": false } } }</c>.
 /// Scales multiply the 2 px per logical unit; borders are 9-slice insets in logical units of the SVG.
 /// </summary>
 internal sealed class AtlasSettings
@@ -41,6 +41,10 @@ internal sealed class AtlasSettings
     /// <summary>Effective scale of a sprite (sprite override, else atlas default).</summary>
     public float ScaleOf(string sprite) =>
         Sprites.TryGetValue(sprite, out var s) && s.Scale is { } scale ? scale : Scale;
+
+    /// <summary>Whether the sprite may be packed trimmed to its opaque box (see <see cref="SpriteTrimmer"/>).</summary>
+    public bool TrimOf(string sprite) =>
+        !Sprites.TryGetValue(sprite, out var s) || s.Trim is not false;
 
     /// <summary>9-slice border of a sprite in logical units, or null.</summary>
     public float[]? BorderOf(string sprite) =>

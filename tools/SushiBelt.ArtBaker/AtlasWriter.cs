@@ -6,7 +6,7 @@ namespace SushiBelt.ArtBaker;
 
 /// <summary>
 /// Writes a baked atlas: PNG pages "&lt;Name&gt;_&lt;n&gt;.png" and the description "&lt;Name&gt;.spriteatlasv2"
-/// (JSON: name, pixelsPerUnit, pages as bundle keys, sprites with page rect and optional border).
+/// (JSON: name, pixelsPerUnit, pages as bundle keys, sprites with page rect, optional border and, for a trimmed sprite, "trim": [x, y, whole width, whole height]: where the page rect sits inside the whole sprite, in px).
 /// Stale pages of the same atlas with higher numbers are removed. Output bytes depend only on the input.
 /// </summary>
 internal static class AtlasWriter
@@ -51,8 +51,18 @@ internal static class AtlasWriter
                 json.WriteNumber("page", p.Page);
                 json.WriteNumber("x", p.X);
                 json.WriteNumber("y", p.Y);
-                json.WriteNumber("w", p.Sprite.Bitmap.Width);
-                json.WriteNumber("h", p.Sprite.Bitmap.Height);
+                json.WriteNumber("w", p.Sprite.Packed.Width);
+                json.WriteNumber("h", p.Sprite.Packed.Height);
+                if (p.Sprite.IsTrimmed)
+                {
+                    json.WriteStartArray("trim");
+                    json.WriteNumberValue(p.Sprite.Packed.Left);
+                    json.WriteNumberValue(p.Sprite.Packed.Top);
+                    json.WriteNumberValue(p.Sprite.Bitmap.Width);
+                    json.WriteNumberValue(p.Sprite.Bitmap.Height);
+                    json.WriteEndArray();
+                }
+
                 if (p.Sprite.Border is { } border)
                 {
                     json.WriteStartArray("border");

@@ -18,16 +18,16 @@ internal static class SkylinePacker
     public static (List<PackedSprite> Placed, List<(int W, int H)> Pages) Pack(IReadOnlyList<RenderedSprite> sprites)
     {
         var ordered = sprites
-            .OrderByDescending(s => s.Bitmap.Height)
-            .ThenByDescending(s => s.Bitmap.Width)
+            .OrderByDescending(s => s.Packed.Height)
+            .ThenByDescending(s => s.Packed.Width)
             .ThenBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
-        if (ordered.Any(s => s.Bitmap.Width + (2 * Padding) > MaxPage || s.Bitmap.Height + (2 * Padding) > MaxPage))
+        if (ordered.Any(s => s.Packed.Width + (2 * Padding) > MaxPage || s.Packed.Height + (2 * Padding) > MaxPage))
         {
             throw new InvalidOperationException($"a sprite is larger than {MaxPage - (2 * Padding)} px; give it a smaller scale in atlas.json");
         }
 
-        var widest = ordered.Count == 0 ? 0 : ordered.Max(s => s.Bitmap.Width + (2 * Padding));
+        var widest = ordered.Count == 0 ? 0 : ordered.Max(s => s.Packed.Width + (2 * Padding));
         (List<PackedSprite>, List<(int, int)>)? best = null;
         var bestArea = long.MaxValue;
         for (var width = 64; width <= MaxPage; width *= 2)
@@ -61,7 +61,7 @@ internal static class SkylinePacker
             int usedW = 0, usedH = 0;
             foreach (var s in pending)
             {
-                int cw = s.Bitmap.Width + (2 * Padding), ch = s.Bitmap.Height + (2 * Padding);
+                int cw = s.Packed.Width + (2 * Padding), ch = s.Packed.Height + (2 * Padding);
                 var (x, y) = FindSpot(skyline, cw);
                 if (y + ch > MaxPage)
                 {

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace SushiBelt.ArtBaker;
 
-/// <summary>Per-sprite entry of atlas.json: an optional scale and optional 9-slice border (logical units).</summary>
+/// <summary>Per-sprite entry of atlas.json: an optional scale, optional 9-slice border (logical units) and whether it may be trimmed.</summary>
 internal sealed class SpriteSettings
 {
     /// <summary>Scale multiplying the 2 px per logical unit, when set.</summary>
@@ -12,4 +12,8 @@ internal sealed class SpriteSettings
     /// <summary>Insets left, top, right, bottom in logical units, when set.</summary>
     [JsonPropertyName("border")]
     public float[]? Border { get; init; }
+
+    /// <summary>False keeps the sprite's whole rectangle on the page (images that fill, tile or scroll it).</summary>
+    [JsonPropertyName("trim")]
+    public bool? Trim { get; init; }
 }

@@ -54,7 +54,7 @@ public sealed class Image : Graphic
                 break;
             default:
                 if (PreserveAspect) rect = FitAspect(rect, s.Size);
-                renderer.DrawQuad(s.Page, s.PixelRect, world, rect, c);
+                renderer.DrawQuad(s.Page, s.PixelRect, world, s.TrimmedPart(rect), c);
                 break;
         }
     }
