@@ -87,8 +87,8 @@ public sealed partial class TopBarBtnController
 
     private Node? _reviewMadeAhead;
     private long _inputSeen = -1;
-    private float _quietFor;
-    private int _aheadSlice = -1;
+    private double _quietSince;
+    private bool _aheadDone;
 
     /// <summary>
     /// While a review is unread (so the review screen will open on its list, in one frame with the screen) and the
@@ -100,31 +100,31 @@ public sealed partial class TopBarBtnController
     /// </summary>
     protected override void Update(float deltaTime)
     {
-        if (_aheadSlice == int.MaxValue) return;
+        if (_aheadDone) return;
         long events = (Scene ?? SceneGraph.Active)?.Input.EventsQueued ?? 0;
+        double now = Kitchen.EffectClock.Now(this);
         if (events != _inputSeen)
         {
             _inputSeen = events;
-            _quietFor = 0f;
+            _quietSince = now;
             return;
         }
-        _quietFor += deltaTime;
-        if (_quietFor < AheadQuietSeconds || !baseContentShow || GuideManager.Instance is { IsRunning: true }) return;
+        if (now - _quietSince < AheadQuietSeconds || !baseContentShow || GuideManager.Instance is { IsRunning: true }) return;
         if (review is null && SushiGlobalProperty.UserData is not { newReview: true }) return; // opens on the menu, made on the tap
         AheadSlicesDone++;
         if (review is null)
         {
             MakeReviewScreen(hidden: true);
-            _aheadSlice = review is null ? int.MaxValue : 0;
+            _aheadDone = review is null;
         }
-        else if (_reviewMadeAhead is null || !review.ReadyAhead()) _aheadSlice = int.MaxValue;
+        else if (_reviewMadeAhead is null || !review.ReadyAhead()) _aheadDone = true;
     }
 
     /// <summary>The slices of ahead work done so far (the screen's making is the first).</summary>
     internal int AheadSlicesDone { get; private set; }
 
     /// <summary>True once there is no ahead work left.</summary>
-    internal bool AheadDone => _aheadSlice == int.MaxValue;
+    internal bool AheadDone => _aheadDone;
 
     public void ClickMarketBtn()
     {

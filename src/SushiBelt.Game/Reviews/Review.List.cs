@@ -83,14 +83,14 @@ public sealed partial class Review
     /// </summary>
     protected override void Update(float deltaTime)
     {
-        if (isMenuShow) MeasureListAhead(_aheadSlices);
+        if (isMenuShow) MeasureListAhead();
     }
 
     /// <summary>One slice of measuring the list's rows ahead (the first reads the entry template, the next measures one entry); true while work is left.</summary>
-    private bool MeasureListAhead(int slice)
+    private bool MeasureListAhead()
     {
         if (_entryTemplateTried && _rows is null) return false;
-        _aheadSlices = slice + 1;
+        int slice = _aheadSlices++;
         if (_rows is null)
         {
             Rows(); // reading the entry template is this frame's share

@@ -133,7 +133,7 @@ public sealed partial class Review : Component, INavigationScreen
                 _aheadStep++;
                 return dicReviewTextItem.Count > 0;
             default:
-                return MeasureListAhead(_aheadStep++ - 2);
+                return MeasureListAhead();
         }
     }
 
